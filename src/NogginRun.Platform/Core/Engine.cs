@@ -1,6 +1,7 @@
 namespace NogginRun.Platform.Core;
 
 using NogginRun.Platform.Input;
+using NogginRun.Platform.Rendering.Text;
 using NogginRun.Platform.Storage;
 
 /// <summary>
@@ -20,6 +21,9 @@ public static class Engine
 
     public static AppInfo App { get; set; } = new AppInfo();
 
+    /// <summary>Measures text for interface layout; the window installs its real text renderer.</summary>
+    public static ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
     /// <summary>This frame's input, updated by the host before the world steps.</summary>
     public static InputState Input { get; set; } = new InputState();
 
@@ -36,5 +40,6 @@ public static class Engine
         World = new World();
         Input = new InputState();
         App = new AppInfo();
+        TextMeasurer = new ApproximateTextMeasurer();
     }
 }

@@ -20,7 +20,7 @@ public sealed class AudioEngine
     public const int SampleRate = 48000;
     public const int Channels = 2;
     public const int MaxGroups = 32;
-    public const int MaxSources = 256;
+    public const int MaxSources = 512;
     public const int MaxVoices = 64;
 
     private readonly CommandRing ring = new(8192);
@@ -61,16 +61,22 @@ public sealed class AudioEngine
 
     public AudioMixer? FindMixer(string name) => mixers.Find(m => m.Name == name);
 
+    /// <summary>A source that belongs to no object (the mixer's own tests, tools); components use <c>AddComponent&lt;AudioSource&gt;</c>.</summary>
     public AudioSource CreateSource(AudioMixerGroup? output = null)
+    {
+        var source = new AudioSource(this);
+        if (output != null) source.OutputGroup = output;
+        return source;
+    }
+
+    internal int AllocateSource()
     {
         int id;
         if (freeSources.Count > 0) id = freeSources.Pop();
         else if (nextSource < MaxSources) id = nextSource++;
-        else throw new InvalidOperationException($"No more than {MaxSources} audio sources may exist at once; dispose the ones no longer used.");
+        else throw new InvalidOperationException($"No more than {MaxSources} audio sources may sound at once; remove the ones no longer used.");
         Post(new MixerCommand { Kind = CommandKind.CreateSource, A = id });
-        var source = new AudioSource(this, id);
-        if (output != null) source.OutputGroup = output;
-        return source;
+        return id;
     }
 
     internal void ReleaseSource(int id)

@@ -1,5 +1,7 @@
 namespace NogginRun.Platform.Audio;
 
+using NogginRun.Platform.Core;
+
 /// <summary>
 /// A player of clips into a mixer group. <see cref="Play"/> plays <see cref="Clip"/> (looping when
 /// <see cref="Loop"/> is set), replacing what <see cref="Play"/> started before; <see cref="PlayOneShot"/>
@@ -8,11 +10,15 @@ namespace NogginRun.Platform.Audio;
 ///
 /// Volumes outside 0..1 (or NaN) are kept as given but played clamped (NaN as silence); pitch plays
 /// within 0..4 (NaN as 1). Game thread only.
+///
+/// As a component it belongs to the engine in <see cref="AudioSlot"/> when it is made; it falls
+/// silent when its object is deactivated and gives its slot back when the object is removed.
+/// A source takes a slot of the engine only once it is first told something.
 /// </summary>
-public sealed class AudioSource : IDisposable
+public sealed class AudioSource : Behaviour, IDisposable
 {
     private readonly AudioEngine engine;
-    private readonly int id;
+    private int id = -1;
     private float volume = 1f;
     private float pitch = 1f;
     private bool loop;
@@ -21,10 +27,11 @@ public sealed class AudioSource : IDisposable
     private bool predictedPlaying;
     private bool disposed;
 
-    internal AudioSource(AudioEngine engine, int id)
+    public AudioSource() : this(AudioSlot.Engine) { }
+
+    public AudioSource(AudioEngine engine)
     {
         this.engine = engine;
-        this.id = id;
     }
 
     public AudioClip? Clip { get; set; }
@@ -79,7 +86,7 @@ public sealed class AudioSource : IDisposable
     {
         get
         {
-            if (disposed) return false;
+            if (disposed || id < 0) return false;
             if (engine.AcknowledgedSerial(id) != serial) return predictedPlaying;
             return engine.VoicesOf(id) > 0;
         }
@@ -108,17 +115,35 @@ public sealed class AudioSource : IDisposable
         Send(CommandKind.SourceStop, c: serial);
     }
 
+    public override void OnDisable()
+    {
+        if (id >= 0) Stop();
+    }
+
+    public override void OnDestroy() => Dispose();
+
     /// <summary>Stops the source and gives its slot back; a disposed source ignores every call.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        engine.ReleaseSource(id);
+        if (id >= 0) engine.ReleaseSource(id);
     }
 
     private void Send(CommandKind kind, int b = 0, int c = 0, float x = 0f, AudioClip? clip = null)
     {
         if (disposed) return;
+        if (id < 0) Bind();
         engine.Post(new MixerCommand { Kind = kind, A = id, B = b, C = c, X = x, Ref = clip });
+    }
+
+    // The first command takes a slot and brings the audio thread up to date with what was set so far.
+    private void Bind()
+    {
+        id = engine.AllocateSource();
+        engine.Post(new MixerCommand { Kind = CommandKind.SourceVolume, A = id, X = Decibels.SanitizeVolume(volume) });
+        engine.Post(new MixerCommand { Kind = CommandKind.SourcePitch, A = id, X = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0f, 4f) });
+        engine.Post(new MixerCommand { Kind = CommandKind.SourceLoop, A = id, B = loop ? 1 : 0 });
+        engine.Post(new MixerCommand { Kind = CommandKind.SourceGroup, A = id, B = outputGroup?.Index ?? -1 });
     }
 }

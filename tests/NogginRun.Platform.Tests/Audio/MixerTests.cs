@@ -3,7 +3,6 @@ namespace NogginRun.Platform.Tests.Audio;
 using NogginRun.Platform.Audio;
 using NogginRun.Platform.Core;
 
-[Collection("Engine")]
 public sealed class MixerTests : IDisposable
 {
     private readonly CapturingLogSink log = new();

@@ -1,0 +1,114 @@
+namespace NogginRun.Game.Round;
+
+using NogginRun.Platform.Core;
+
+/// <summary>
+/// How the round speaks to what the player sees: animator parameters, texts, fill amounts and
+/// particle bursts on scene objects. Every call is noted on the world's <see cref="CueBoard"/>
+/// (what was last shown, how often a trigger fired), then handed to the object's own widget or
+/// animator. A missing object is skipped: the round keeps playing without the decoration.
+/// </summary>
+public static class Cues
+{
+    public static void Trigger(GameObject? target, string trigger)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteTrigger(target!, trigger);
+    }
+
+    public static void SetBool(GameObject? target, string parameter, bool value)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteBool(target!, parameter, value);
+    }
+
+    public static bool GetBool(GameObject? target, string parameter) =>
+        target.IsAlive() && Board(target!).BoolOf(target!, parameter);
+
+    public static void SetText(GameObject? target, string text)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteText(target!, text);
+    }
+
+    public static void SetFill(GameObject? target, float amount)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteFill(target!, amount);
+    }
+
+    /// <summary>Starts the particle system of the object.</summary>
+    public static void Play(GameObject? target)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteTrigger(target!, CueBoard.PlayCue);
+    }
+
+    /// <summary>Stops the particle system of the object; what it emitted fades out.</summary>
+    public static void Stop(GameObject? target)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteTrigger(target!, CueBoard.StopCue);
+    }
+
+    public static void SetSprite(GameObject? target, string? sprite)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteSprite(target!, sprite);
+    }
+
+    private static CueBoard Board(GameObject target) => target.World.System<CueBoard>();
+}
+
+/// <summary>
+/// The latest cue of each kind per object. Keys are reused, so a round that fires the same cues
+/// every frame does not allocate after the first.
+/// </summary>
+public sealed class CueBoard : WorldSystem
+{
+    /// <summary>The trigger name under which particle bursts are counted.</summary>
+    public const string PlayCue = "(play)";
+
+    /// <summary>The trigger name under which particle stops are counted.</summary>
+    public const string StopCue = "(stop)";
+
+    private readonly Dictionary<(GameObject, string), int> triggers = new();
+    private readonly Dictionary<(GameObject, string), bool> bools = new();
+    private readonly Dictionary<GameObject, string> texts = new();
+    private readonly Dictionary<GameObject, float> fills = new();
+    private readonly Dictionary<GameObject, string?> sprites = new();
+
+    public int TriggerCount(GameObject? target, string trigger) =>
+        target is not null && triggers.TryGetValue((target, trigger), out int n) ? n : 0;
+
+    public bool BoolOf(GameObject? target, string parameter) =>
+        target is not null && bools.TryGetValue((target, parameter), out bool b) && b;
+
+    public string? TextOf(GameObject? target) => target is not null && texts.TryGetValue(target, out var t) ? t : null;
+
+    public float? FillOf(GameObject? target) => target is not null && fills.TryGetValue(target, out var f) ? f : null;
+
+    public string? SpriteOf(GameObject? target) => target is not null && sprites.TryGetValue(target, out var s) ? s : null;
+
+    public int PlayCount(GameObject? target) => TriggerCount(target, PlayCue);
+
+    internal void NoteTrigger(GameObject target, string trigger)
+    {
+        triggers.TryGetValue((target, trigger), out int n);
+        triggers[(target, trigger)] = n + 1;
+    }
+
+    internal void NoteBool(GameObject target, string parameter, bool value) => bools[(target, parameter)] = value;
+    internal void NoteText(GameObject target, string text) => texts[target] = text;
+    internal void NoteFill(GameObject target, float amount) => fills[target] = amount;
+    internal void NoteSprite(GameObject target, string? sprite) => sprites[target] = sprite;
+
+    public override void OnSceneUnloading()
+    {
+        triggers.Clear();
+        bools.Clear();
+        texts.Clear();
+        fills.Clear();
+        sprites.Clear();
+    }
+}

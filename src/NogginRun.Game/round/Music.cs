@@ -1,0 +1,19 @@
+namespace NogginRun.Game.Round;
+
+/// <summary>
+/// The round's three requests to the music: pause it with the round, resume it, mute it under an
+/// overlay. They are noted on the round controller's object as cues and go to the audio manager
+/// of the scene.
+/// </summary>
+internal static class Music
+{
+    public const string PAUSE = "music pause";
+    public const string RESUME = "music resume";
+    public const string MUTE = "music mute";
+
+    public static void Pause(GameManager round) => Cues.Trigger(round.GameObject, PAUSE);
+
+    public static void Resume(GameManager round) => Cues.Trigger(round.GameObject, RESUME);
+
+    public static void Mute(GameManager round) => Cues.Trigger(round.GameObject, MUTE);
+}

@@ -1,0 +1,33 @@
+namespace NogginRun.Game.Services;
+
+/// <summary>The status of a progression event: a level was started, completed or failed.</summary>
+public enum ProgressionStatus { Start = 0, Complete = 1, Fail = 2 }
+
+/// <summary>The analytics client: the round and the levels report their progression here.</summary>
+public interface IAnalyticsPlugin
+{
+    void ProgressionEvent(ProgressionStatus status, string progression, int score);
+}
+
+public enum HapticImpact { Light = 0, Medium = 1, Heavy = 2 }
+
+public enum HapticNotification { Success = 0, Warning = 1, Error = 2 }
+
+/// <summary>Haptic feedback: a phone's vibration motor, a gamepad's rumble on the desktop.</summary>
+public interface IHapticsPlugin
+{
+    void Impact(HapticImpact impact);
+    void Notification(HapticNotification notification);
+    void Selection();
+}
+
+/// <summary>Calls on the optional slots, for code that does not care whether a build has them.</summary>
+public static class Feedback
+{
+    public static void Progression(ProgressionStatus status, string progression, int score) =>
+        PluginManager.analyticsPlugin?.ProgressionEvent(status, progression, score);
+
+    public static void Impact(HapticImpact impact) => PluginManager.hapticsPlugin?.Impact(impact);
+
+    public static void Notification(HapticNotification notification) => PluginManager.hapticsPlugin?.Notification(notification);
+}

@@ -45,8 +45,23 @@ public sealed class ArtSheetTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(cold.Pages.Select(p => p.Rgba), warm.Pages.Select(p => p.Rgba));
 
         string outFolder = Environment.GetEnvironmentVariable("NOGGIN_ART_OUT") ?? Path.Combine(folder, "sheets");
-        var files = ContactSheet.Write(warm, catalog, outFolder);
+        var files = ContactSheet.Write(warm, catalog, outFolder).ToList();
+        files.Add(WriteBattlefield(warm, catalog, outFolder));
         Assert.All(files, f => Assert.True(new FileInfo(f).Length > 0));
+    }
+
+    // The battlefield as the round's camera first sees it, with the Robot flying and a soldier on the ground.
+    private static string WriteBattlefield(AtlasSet atlases, NogginRun.Platform.Rendering.Art.SpriteCatalog catalog, string folder)
+    {
+        var sprites = DioramaLayout.Battlefield(catalog).Select(p => new PreviewSprite(p.Sprite, p.Position, p.Scale, 0, p.Order)).ToList();
+        void Figure(IReadOnlyList<RigPart> rig, System.Numerics.Vector3 at, float scale, int order) =>
+            sprites.AddRange(rig.Select(r => new PreviewSprite(r.Sprite, at + new System.Numerics.Vector3(r.Position * scale, -0.01f * r.Order), new(scale, scale), r.RotationDegrees, order + r.Order)));
+        Figure(RobotArt.Rig(catalog), new(-1.5f, 3.2f, -0.2f), 1f, 20);
+        Figure(SoldierArt.Rig(catalog), new(3.5f, 0.62f, -0.1f), 1f, 20);
+        sprites.Add(new PreviewSprite(PickupArt.Star, new(2.5f, 5.5f, -0.1f), new(1, 1)));
+        string path = Path.Combine(folder, "battlefield.png");
+        ArtPreview.Write(atlases, catalog, sprites, new(0, 1.43f, -10.5f), 60, 1280, 720, path);
+        return path;
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NogginRun.Platform.Rendering.Art;
 using static NogginRun.Game.Content.Art.Ink;
 using static NogginRun.Game.Content.Art.Palette;
@@ -9,7 +10,7 @@ namespace NogginRun.Game.Content.Art;
 /// "hat", "glasses", "neck"), three eye states, two mouths, body ("neck", "costume", "jetpack",
 /// "arm-left", "arm-right"), arm, and the jetpack ("flame-left", "flame-right") with the shared flame frames.
 /// </summary>
-internal static class RobotArt
+public static class RobotArt
 {
     public const string Head = "robot/head";
     public const string EyesOpen = "robot/eyes-open";
@@ -45,6 +46,29 @@ internal static class RobotArt
         c.Add(ArmRecipe());
         c.Add(JetpackRecipe());
         for (int f = 0; f < FlameFrames; f++) c.Add(FlameRecipe(f));
+    }
+
+    /// <summary>
+    /// The Robot standing, root at the body's pivot: jetpack behind, body, arms, head, face, flames under the
+    /// nozzles. Hats, costumes and glasses go to the head's "hat" and "glasses" and the body's "costume" points.
+    /// </summary>
+    public static IReadOnlyList<RigPart> Rig(SpriteCatalog c)
+    {
+        var body = Vector2.Zero;
+        var head = body + c.AttachPoint(Body, "neck") - c.AttachPoint(Head, "neck") + new Vector2(0, 0.08f);
+        var jetpack = body + c.AttachPoint(Body, "jetpack");
+        return
+        [
+            new("flame-left", Flame(0), jetpack + c.AttachPoint(Jetpack, "flame-left"), 0),
+            new("flame-right", Flame(1), jetpack + c.AttachPoint(Jetpack, "flame-right"), 0),
+            new("jetpack", Jetpack, jetpack, 1),
+            new("arm-left", Arm, body + c.AttachPoint(Body, "arm-left"), 2, -14),
+            new("arm-right", Arm, body + c.AttachPoint(Body, "arm-right"), 2, 14),
+            new("body", Body, body, 3),
+            new("head", Head, head, 4),
+            new("eyes", EyesOpen, head + c.AttachPoint(Head, "eyes"), 5),
+            new("mouth", Mouth, head + c.AttachPoint(Head, "mouth"), 5),
+        ];
     }
 
     private static SpriteRecipe HeadRecipe()

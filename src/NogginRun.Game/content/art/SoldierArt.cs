@@ -1,3 +1,4 @@
+using System.Numerics;
 using NogginRun.Platform.Rendering.Art;
 using static NogginRun.Game.Content.Art.Ink;
 using static NogginRun.Game.Content.Art.Palette;
@@ -9,7 +10,7 @@ namespace NogginRun.Game.Content.Art;
 /// "neck", "hip-front", "hip-back", "shoulder"; head with helmet (and a dead-eyed copy); a leg that swings
 /// from its hip for the walk; the arm with the rifle ("muzzle" at the barrel's end) and the muzzle flash.
 /// </summary>
-internal static class SoldierArt
+public static class SoldierArt
 {
     public const string Body = "soldier/body";
     public const string Head = "soldier/head";
@@ -30,6 +31,20 @@ internal static class SoldierArt
         c.Add(LegRecipe());
         c.Add(ArmRecipe());
         c.Add(FlashRecipe());
+    }
+
+    /// <summary>The soldier standing, root at the hips: back leg, body, front leg, head, gun arm.</summary>
+    public static IReadOnlyList<RigPart> Rig(SpriteCatalog c)
+    {
+        var body = Vector2.Zero;
+        return
+        [
+            new("leg-back", Leg, body + c.AttachPoint(Body, "hip-back"), 0, 8),
+            new("body", Body, body, 1),
+            new("leg-front", Leg, body + c.AttachPoint(Body, "hip-front"), 2, -8),
+            new("head", Head, body + c.AttachPoint(Body, "neck") + new Vector2(0, 0.02f), 3),
+            new("arm", ArmGun, body + c.AttachPoint(Body, "shoulder"), 4),
+        ];
     }
 
     private static SpriteRecipe BodyRecipe()

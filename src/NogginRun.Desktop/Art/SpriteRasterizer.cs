@@ -72,7 +72,7 @@ internal static class SpriteRasterizer
             {
                 Shader = grain,
                 BlendMode = SKBlendMode.SrcATop,
-                Color = SKColors.White.WithAlpha((byte)Math.Clamp(paper.Grain * 255f * 2.2f, 0, 255)),
+                Color = SKColors.White.WithAlpha((byte)Math.Clamp(paper.Grain * 255f * 1.4f, 0, 255)),
             };
             pc.DrawRect(0, 0, info.Width, info.Height, paint);
         }

@@ -47,7 +47,23 @@ public sealed class ArtSheetTests(ITestOutputHelper output) : IDisposable
         string outFolder = Environment.GetEnvironmentVariable("NOGGIN_ART_OUT") ?? Path.Combine(folder, "sheets");
         var files = ContactSheet.Write(warm, catalog, outFolder).ToList();
         files.Add(WriteBattlefield(warm, catalog, outFolder));
+        files.Add(WriteLineup(warm, catalog, outFolder));
         Assert.All(files, f => Assert.True(new FileInfo(f).Length > 0));
+    }
+
+    // Every character side by side, assembled from its parts by its rig.
+    private static string WriteLineup(AtlasSet atlases, NogginRun.Platform.Rendering.Art.SpriteCatalog catalog, string folder)
+    {
+        var sprites = new List<PreviewSprite> { new(DioramaArt.Backdrop, new(0, 0, 5), new(6, 2)) };
+        var rigs = CharacterArt.Names.Select(n => CharacterArt.Rig(catalog, n)).Prepend(RobotArt.Rig(catalog)).ToList();
+        for (int i = 0; i < rigs.Count; i++)
+        {
+            var at = new System.Numerics.Vector3(-8.8f + i * 2.2f, -0.8f, 0);
+            sprites.AddRange(rigs[i].Select(r => new PreviewSprite(r.Sprite, at + new System.Numerics.Vector3(r.Position, -0.01f * r.Order), new(1, 1), r.RotationDegrees, r.Order)));
+        }
+        string path = Path.Combine(folder, "characters.png");
+        ArtPreview.Write(atlases, catalog, sprites, new(0, 0, -9), 40, 1800, 500, path);
+        return path;
     }
 
     // The battlefield as the round's camera first sees it, with the Robot flying and a soldier on the ground.

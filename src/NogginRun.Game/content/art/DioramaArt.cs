@@ -51,7 +51,7 @@ public static class DioramaArt
         c.Add(Hills(HillsNear, 330, C("#66B64A"), C("#4F9C3A"), seed: 11, lumps: [(2, 40f), (6, 26f), (13, 8f)], treesEvery: 0));
         c.Add(GroundRecipe());
         c.Add(new SpriteRecipe(Soil, 256, 256) { Paper = PaperStyle.None, Pivot = new(0.5f, 1f) }
-            .Add(Box(0, 0, 256, 256, 0, Vertical(0, 256, DirtDark, DirtDark.Darker(0.35f)))));
+            .Add(Box(0, 0, 256, 256, 0, Vertical(0, 256, DirtDark.Darker(0.25f), DirtDark.Darker(0.5f)))));
         c.Add(TreeRoundRecipe());
         c.Add(TreePineRecipe());
         c.Add(BushRecipe());
@@ -146,16 +146,17 @@ public static class DioramaArt
 
     private static SpriteRecipe GroundRecipe()
     {
-        const int h = 240, s = GroundSurface;
+        const int h = 460, s = GroundSurface;
         // Pivot on the surface line, so the strip placed at y = 0 puts the grass top where feet go.
         var r = new SpriteRecipe(Ground, Wide, h) { Pivot = new(0.5f, (h - s) / (float)h), Paper = PaperStyle.Sheet, TileX = true };
         r.Add(Box(0, s + 10, Wide, h - s - 10, 0, Vertical(s, h, Dirt, DirtDark)));
         // Strata and stones in the dirt.
         r.Add(Fill(Wave(Wide, h, s + 92, [(8, 8f), (19, 4f)], 0.7f, h), DirtDark.Mix(Dirt, 0.4f)));
-        r.Add(Fill(Wave(Wide, h, s + 150, [(6, 6f), (15, 4f)], 2.1f, h), DirtDark.Darker(0.1f)));
-        for (int k = 0; k < 26; k++)
+        r.Add(Fill(Wave(Wide, h, s + 170, [(6, 6f), (15, 4f)], 2.1f, h), DirtDark.Darker(0.1f)));
+        r.Add(Fill(Wave(Wide, h, s + 270, [(5, 8f), (13, 5f)], 0.4f, h), DirtDark.Darker(0.25f)));
+        for (int k = 0; k < 44; k++)
         {
-            float x = 30 + (Wide - 60) * (k + Noise(5, k)) / 26f, y = s + 50 + 140 * Noise(9, k);
+            float x = 30 + (Wide - 60) * (k + Noise(5, k)) / 44f, y = s + 50 + 330 * Noise(9, k);
             float rx = 10 + 14 * Noise(2, k), ry = rx * (0.55f + 0.2f * Noise(4, k));
             r.Add(Oval(x, y + 3, rx, ry, DirtDark.Darker(0.25f)), Oval(x, y, rx, ry, C("#C09A6C")), Oval(x - rx * 0.3f, y - ry * 0.35f, rx * 0.35f, ry * 0.3f, C("#DCC19B")));
         }

@@ -43,7 +43,7 @@ public static class DioramaLayout
         for (int k = -2; k <= 1; k++) list.Add(new(DioramaArt.Fence, new(-1 + k * c.Info(DioramaArt.Fence).ArtWidth, -0.1f, 0.8f), Vector2.One));
 
         Strip(list, c, DioramaArt.Ground, y: 0, z: 0, scale: 1f, order: 10);
-        list.Add(new(DioramaArt.Soil, new(0, -1.6f, 0), new(40, 8), 9));
+        list.Add(new(DioramaArt.Soil, new(0, -3.6f, 0), new(40, 8), 9));
         return list;
     }
 

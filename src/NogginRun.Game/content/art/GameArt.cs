@@ -20,6 +20,7 @@ public static class GameArt
         PickupArt.Add(c);
         InterfaceArt.Add(c);
         RobotArt.Add(c);
+        CharacterArt.Add(c);
         SoldierArt.Add(c);
         return c;
     }

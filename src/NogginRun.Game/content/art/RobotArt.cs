@@ -20,7 +20,8 @@ public static class RobotArt
     public const string MouthOpen = "robot/mouth-open";
     public const string Body = "robot/body";
     public const string Arm = "robot/arm";
-    public const string Jetpack = "robot/jetpack";
+    /// <summary>Every character flies with the same jetpack.</summary>
+    public const string Jetpack = "gear/jetpack";
 
     /// <summary>The jetpack flame's frames, shared by every character: "fx/flame-0" to "fx/flame-2".</summary>
     public static string Flame(int frame) => $"fx/flame-{frame}";
@@ -177,20 +178,22 @@ public static class RobotArt
 
     private static SpriteRecipe JetpackRecipe()
     {
-        var r = new SpriteRecipe(Jetpack, 130, 150);
+        // Two tanks wide apart, so they show on both sides of the little body in front of them.
+        var r = new SpriteRecipe(Jetpack, 190, 150);
         var tankPaint = Vertical(0, 150, (0f, C("#FF6B5E")), (1f, C("#C9302C")));
-        foreach (float x in new[] { 38f, 92f })
+        r.Add(Box(40, 40, 110, 56, 14, GreyDark));
+        r.Add(Box(40, 52, 110, 10, 5, C("#FFD23F")));
+        foreach (float x in new[] { 34f, 156f })
         {
             r.Add(Box(x - 20, 118, 40, 22, 6, GreyDark));
             r.Add(Fill(P().Move(x - 14, 136).Line(x + 14, 136).Line(x + 18, 148).Line(x - 18, 148).Close(), C("#3E4450")));
-            var tank = Box(x - 26, 10, 52, 118, 26, tankPaint);
+            var tank = Box(x - 28, 8, 56, 120, 28, tankPaint);
             r.Add(tank);
-            r.Add(Inside(tank, Box(x + 8, 10, 24, 118, 0, C("#A8262A").WithAlpha(0.5f)), Box(x - 18, 24, 9, 70, 4.5f, White.WithAlpha(0.45f))));
-            r.Add(Box(x - 26, 44, 52, 8, 0, C("#FFD23F")));
+            r.Add(Inside(tank, Box(x + 8, 8, 26, 120, 0, C("#A8262A").WithAlpha(0.5f)), Box(x - 19, 24, 9, 70, 4.5f, White.WithAlpha(0.45f))));
+            r.Add(Box(x - 28, 44, 56, 8, 0, C("#FFD23F")));
+            r.Add(Circle(x, 8, 8, GreyDark));
         }
-        r.Add(Box(52, 50, 26, 50, 8, GreyDark));
-        r.Add(Box(56, 56, 18, 10, 4, C("#FFD23F")));
-        r.Attach("flame-left", 38, 148).Attach("flame-right", 92, 148);
+        r.Attach("flame-left", 34, 148).Attach("flame-right", 156, 148);
         return r;
     }
 

@@ -23,7 +23,7 @@ public static class ArtPreview
             canvas.Clear(new SKColor(40, 40, 48));
             float focal = height / 2f / MathF.Tan(fovYDegrees * MathF.PI / 360f);
             var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-            using var paint = new SKPaint { IsAntialias = true };
+            using var paint = new SKPaint { IsAntialias = false };
             var ordered = sprites.Select((s, i) => (s, i)).OrderByDescending(t => t.s.Position.Z).ThenBy(t => t.s.Order).ThenBy(t => t.i).Select(t => t.s);
             foreach (var s in ordered)
             {

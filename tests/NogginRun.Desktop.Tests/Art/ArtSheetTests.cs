@@ -28,6 +28,13 @@ public sealed class ArtSheetTests(ITestOutputHelper output) : IDisposable
         Engine.LogSink = log;
         var catalog = GameArt.Build();
         string cache = Path.Combine(folder, ArtKit.CacheFolderName);
+        // NOGGIN_ART_CACHE keeps the cache between runs, to time a warm start in a fresh process.
+        if (Environment.GetEnvironmentVariable("NOGGIN_ART_CACHE") is { Length: > 0 } kept)
+        {
+            var start = Stopwatch.StartNew();
+            var first = ArtKit.Load(catalog, kept);
+            output.WriteLine($"first load in this process from {kept}: {(first.Stats.FromCache ? "warm" : "cold")} {start.Elapsed.TotalMilliseconds:0} ms");
+        }
 
         var clock = Stopwatch.StartNew();
         var cold = ArtKit.Load(catalog, cache);
@@ -74,6 +81,11 @@ public sealed class ArtSheetTests(ITestOutputHelper output) : IDisposable
             sprites.AddRange(rig.Select(r => new PreviewSprite(r.Sprite, at + new System.Numerics.Vector3(r.Position * scale, -0.01f * r.Order), new(scale, scale), r.RotationDegrees, order + r.Order)));
         Figure(RobotArt.Rig(catalog), new(-1.5f, 3.2f, -0.2f), 1f, 20);
         Figure(SoldierArt.Rig(catalog), new(3.5f, 0.62f, -0.1f), 1f, 20);
+        Figure(SoldierArt.Rig(catalog, "assault"), new(-6f, 0.62f, -0.1f), 1f, 20);
+        Figure(SoldierArt.Rig(catalog, "big"), new(7.5f, 0.62f * SoldierArt.Scale("big"), -0.1f), SoldierArt.Scale("big"), 20);
+        sprites.Add(new PreviewSprite(EnemyArt.CannibalAwake, new(-10f, -0.1f, 0.3f), new(1, 1)));
+        sprites.Add(new PreviewSprite(EnemyArt.ThunderCloudAngry, new(5.5f, 9f, 0.2f), new(1, 1)));
+        sprites.Add(new PreviewSprite(EnemyArt.Airplane, new(-7f, 8.5f, 0.2f), new(1, 1)));
         sprites.Add(new PreviewSprite(PickupArt.Star, new(2.5f, 5.5f, -0.1f), new(1, 1)));
         string path = Path.Combine(folder, "battlefield.png");
         ArtPreview.Write(atlases, catalog, sprites, new(0, 1.43f, -10.5f), 60, 1280, 720, path);

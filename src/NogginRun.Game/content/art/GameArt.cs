@@ -22,6 +22,7 @@ public static class GameArt
         RobotArt.Add(c);
         CharacterArt.Add(c);
         SoldierArt.Add(c);
+        EnemyArt.Add(c);
         return c;
     }
 }

@@ -17,8 +17,7 @@ public sealed class DesktopSession : IDisposable
     private DesktopSession(LaunchOptions options, bool headless)
     {
         Options = options;
-        DataFolderPath = Path.GetFullPath(options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "noggin-run"));
-        Directory.CreateDirectory(DataFolderPath);
+        DataFolderPath = DataFolder.Resolve(options.DataDir);
         fileLog = new FileLogSink(Path.Combine(DataFolderPath, "noggin-run.log"));
         Engine.Reset();
         Engine.LogSink = new TeeLogSink(new ConsoleLogSink(), fileLog);
@@ -33,8 +32,9 @@ public sealed class DesktopSession : IDisposable
             UrlOpener = BrowserLauncher.Open,
         };
 
-        Store = new MemoryStore();
-        Engine.Store = Store;
+        Store = SqliteStore.Open(DataFolderPath);
+        Engine.Store = Store.Store;
+        if (Store.Notice is not null) Log.Warning(Store.Notice);
 
         InstallServices(options);
         World = new World { RethrowExceptions = false };
@@ -44,7 +44,7 @@ public sealed class DesktopSession : IDisposable
 
     public LaunchOptions Options { get; }
     public string DataFolderPath { get; }
-    public IKeyValueStore Store { get; }
+    public StoreOpening Store { get; }
     public World World { get; }
 
     /// <summary>Sets up a run; an unknown scene name gives an error text instead.</summary>
@@ -86,7 +86,7 @@ public sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
-        (Store as IDisposable)?.Dispose();
+        (Store.Store as IDisposable)?.Dispose();
         fileLog.Dispose();
     }
 }

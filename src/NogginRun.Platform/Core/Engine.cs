@@ -1,5 +1,7 @@
 namespace NogginRun.Platform.Core;
 
+using NogginRun.Platform.Input;
+using NogginRun.Platform.Rendering.Text;
 using NogginRun.Platform.Storage;
 
 /// <summary>
@@ -14,6 +16,17 @@ public static class Engine
     public static IKeyValueStore Store { get; set; } = new MemoryStore();
     public static RandomSource Random { get; set; } = new RandomSource(0);
 
+    /// <summary>The running world; objects made with <c>new GameObject()</c> join it.</summary>
+    public static World World { get; set; } = new World();
+
+    public static AppInfo App { get; set; } = new AppInfo();
+
+    /// <summary>Measures text for interface layout; the window installs its real text renderer.</summary>
+    public static ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>This frame's input, updated by the host before the world steps.</summary>
+    public static InputState Input { get; set; } = new InputState();
+
     /// <summary>Runs when <see cref="Reset"/> is called, so other layers can clear their own slots too.</summary>
     public static event Action? Resetting;
 
@@ -24,5 +37,9 @@ public static class Engine
         Clock = new SystemClock();
         Store = new MemoryStore();
         Random = new RandomSource(0);
+        World = new World();
+        Input = new InputState();
+        App = new AppInfo();
+        TextMeasurer = new ApproximateTextMeasurer();
     }
 }

@@ -26,11 +26,12 @@ public sealed class RandomSource
 
     public float Range(float minInclusive, float maxInclusive)
     {
-        // NextDouble never returns 1, so scale onto [0, 1] with the top included.
-        double t = random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
-        if (t > 1) t = 1;
+        double t = UnitFromDraw(random.Next(0, int.MaxValue));
         return (float)(minInclusive + (maxInclusive - minInclusive) * t);
     }
+
+    /// <summary>Maps a draw in [0, int.MaxValue) onto [0, 1] so that both ends can come out (NextDouble never returns 1).</summary>
+    internal static double UnitFromDraw(int draw) => Math.Min(1.0, draw / (double)(int.MaxValue - 1));
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => Range(0f, 1f);

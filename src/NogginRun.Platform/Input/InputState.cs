@@ -1,0 +1,89 @@
+namespace NogginRun.Platform.Input;
+
+using System.Numerics;
+
+/// <summary>
+/// The input of the current frame, derived from what the source reported this frame and the last.
+/// A finger that appears is Began, one that moves is Moved, one that holds still is Stationary, and
+/// one that disappears is reported Ended for one frame at its last position.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame current = new();
+    private readonly bool[] previousKeys = new bool[(int)Key.Count];
+    private readonly bool[] previousMouse = new bool[(int)MouseButton.Count];
+    private readonly bool[] previousPad = new bool[(int)GamepadButton.Count];
+    private readonly List<Touch> touches = new(10);
+    private readonly Dictionary<int, Vector2> lastFingers = new();
+    private readonly List<int> gone = new(10);
+    private readonly List<bool> focusChanges = new(2);
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public int TouchCount => touches.Count;
+    public Vector2 MousePosition => current.MousePosition;
+    public float MouseWheel => current.MouseWheel;
+    public bool PadConnected => current.PadConnected;
+    public int ScreenWidth => current.ScreenWidth;
+    public int ScreenHeight => current.ScreenHeight;
+    public IReadOnlyList<bool> FocusChanges => focusChanges;
+
+    /// <summary>False after the window lost the focus, until it gets it back.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool GetKey(Key key) => current.Keys[(int)key];
+    public bool GetKeyDown(Key key) => current.Keys[(int)key] && !previousKeys[(int)key];
+    public bool GetKeyUp(Key key) => !current.Keys[(int)key] && previousKeys[(int)key];
+
+    public bool GetMouseButton(MouseButton b) => current.MouseButtons[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => current.MouseButtons[(int)b] && !previousMouse[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !current.MouseButtons[(int)b] && previousMouse[(int)b];
+
+    public bool GetButton(GamepadButton b) => current.PadButtons[(int)b];
+    public bool GetButtonDown(GamepadButton b) => current.PadButtons[(int)b] && !previousPad[(int)b];
+    public bool GetButtonUp(GamepadButton b) => !current.PadButtons[(int)b] && previousPad[(int)b];
+    public float GetAxis(GamepadAxis axis) => current.PadAxes[(int)axis];
+
+    /// <summary>Takes the next frame from <paramref name="source"/>; <paramref name="deltaTime"/> is the real frame time.</summary>
+    public void Update(IInputSource source, float deltaTime)
+    {
+        Array.Copy(current.Keys, previousKeys, previousKeys.Length);
+        Array.Copy(current.MouseButtons, previousMouse, previousMouse.Length);
+        Array.Copy(current.PadButtons, previousPad, previousPad.Length);
+        current.Clear();
+        source.Poll(current);
+
+        focusChanges.Clear();
+        foreach (var f in current.FocusChanges)
+        {
+            focusChanges.Add(f);
+            HasFocus = f;
+        }
+
+        touches.Clear();
+        foreach (var (id, pos) in current.Fingers)
+        {
+            if (lastFingers.TryGetValue(id, out var last))
+            {
+                var delta = pos - last;
+                touches.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, delta, deltaTime));
+            }
+            else touches.Add(new Touch(id, TouchPhase.Began, pos, Vector2.Zero, deltaTime));
+        }
+        gone.Clear();
+        foreach (var (id, pos) in lastFingers)
+        {
+            bool still = false;
+            foreach (var f in current.Fingers)
+                if (f.Id == id) { still = true; break; }
+            if (!still)
+            {
+                touches.Add(new Touch(id, TouchPhase.Ended, pos, Vector2.Zero, deltaTime));
+                gone.Add(id);
+            }
+        }
+        foreach (var id in gone) lastFingers.Remove(id);
+        foreach (var (id, pos) in current.Fingers) lastFingers[id] = pos;
+    }
+}

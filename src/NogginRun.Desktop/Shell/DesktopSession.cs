@@ -3,6 +3,7 @@ namespace NogginRun.Desktop.Shell;
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Storage;
 
 /// <summary>
@@ -35,6 +36,7 @@ public sealed class DesktopSession : IDisposable
         Store = SqliteStore.Open(DataFolderPath);
         Engine.Store = Store.Store;
         if (Store.Notice is not null) Log.Warning(Store.Notice);
+        Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
 
         InstallServices(options);
         World = new World { RethrowExceptions = false };

@@ -44,6 +44,9 @@ public sealed class LocalizationService
         }
     }
 
+    /// <summary>A service over the program's own term table (<see cref="TermTable.Shipped"/>).</summary>
+    public static LocalizationService CreateDefault(string? dataFolder = null) => new(TermTable.Shipped, dataFolder);
+
     /// <summary>Raised after the current language changed, so texts on screen can translate again.</summary>
     public event Action? LanguageChanged;
 

@@ -4,14 +4,7 @@ using System.Text.RegularExpressions;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Localization;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TermTableContentCollection
-{
-    public const string Name = "Term table content";
-}
-
 /// <summary>Checks the shipped term table itself: the languages, every cell, every placeholder.</summary>
-[Collection(TermTableContentCollection.Name)]
 public sealed class TermTableContentTests
 {
     private static readonly string[] Placeholders = ["LevelNo", "WaveDur", "NNNN", "SSSS"];
@@ -20,7 +13,7 @@ public sealed class TermTableContentTests
 
     private static TermTable LoadShippedTable()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "content", "terms.tsv");
+        var path = TermTable.ShippedPath;
         Assert.True(File.Exists(path), $"the term table is not beside the program: {path}");
         var log = new CapturingLogSink();
         var previous = Engine.LogSink;
@@ -50,6 +43,23 @@ public sealed class TermTableContentTests
             ],
             Table.Languages);
         Assert.Equal(["Persian"], Table.Languages.Where(l => l.IsRightToLeft).Select(l => l.Name));
+    }
+
+    [Fact]
+    public void The_engine_translates_with_the_shipped_table_until_a_host_installs_another()
+    {
+        Engine.Reset();
+        try
+        {
+            Engine.Localization.CurrentLanguage = "German";
+            Assert.Equal("Letzte Welle! Überlebe 12 Sekunden", Engine.Localization.Translate("Game/LastWave", "WaveDur", "12"));
+            Engine.Reset();
+            Assert.Equal("English", Engine.Localization.CurrentLanguage);
+        }
+        finally
+        {
+            Engine.Reset();
+        }
     }
 
     [Fact]

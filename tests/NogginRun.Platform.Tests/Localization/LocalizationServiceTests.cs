@@ -3,13 +3,6 @@ namespace NogginRun.Platform.Tests.Localization;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Localization;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LocalizationLogCollection
-{
-    public const string Name = "Localization log";
-}
-
-[Collection(LocalizationLogCollection.Name)]
 public sealed class LocalizationServiceTests : IDisposable
 {
     // German lacks two translations on purpose; the last column holds translator notes, not a language.

@@ -118,6 +118,20 @@ public sealed class LocalizationServiceTests : IDisposable
     }
 
     [Fact]
+    public void Translates_into_another_language_without_changing_the_current_one()
+    {
+        var service = Service();
+        int changes = 0;
+        service.LanguageChanged += () => changes++;
+
+        Assert.Equal(RtlText.Fix("بازی"), service.TranslateIn("fa", "Menu/Play"));
+        Assert.Equal("Play", service.TranslateIn("German", "Menu/Play"));
+        Assert.Equal("English", service.CurrentLanguage);
+        Assert.Equal(0, changes);
+        Assert.Equal(1, LinesContaining("has no German translation"));
+    }
+
+    [Fact]
     public void Remembers_the_language_across_two_services_on_the_same_folder()
     {
         var first = Service(folder);

@@ -4,7 +4,7 @@ using System.Diagnostics;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Storage;
 
-public sealed class StoreCrashTests : IDisposable
+public sealed class StoreProcessTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
@@ -36,7 +36,44 @@ public sealed class StoreCrashTests : IDisposable
         }
     }
 
-    private int RunWriterAndKill(int minimumWrites)
+    [Fact]
+    public void A_player_who_cannot_write_the_data_folder_still_plays_with_the_saved_progress()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var store = (SqliteStore)SqliteStore.Open(folder.Path).Store) store.SetInt("player_highscore", 41);
+
+        // Root writes anywhere, so the player is played by "nobody" in a folder that root owns.
+        bool root = Environment.UserName == "root";
+        if (!root) File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var start = Helper(StoreWriterProgram.ReadMode, folder.Path, "player_highscore");
+            if (root)
+            {
+                start.ArgumentList.Insert(0, start.FileName);
+                foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
+                    start.ArgumentList.Insert(0, arg);
+                start.FileName = "setpriv";
+            }
+            using var child = Process.Start(start)!;
+            string output = child.StandardOutput.ReadToEnd().Trim();
+            string errors = child.StandardError.ReadToEnd();
+            child.WaitForExit();
+
+            Assert.True(child.ExitCode == 0, errors);
+            Assert.Equal("MemoryOnly 41 42", output);
+        }
+        finally
+        {
+            if (!root) File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        // Nothing was moved aside or left behind, and the file still holds the saved value.
+        Assert.Equal([SqliteStore.DefaultFileName], folder.Names());
+        using var reopened = (SqliteStore)SqliteStore.Open(folder.Path).Store;
+        Assert.Equal(41, reopened.GetInt("player_highscore"));
+    }
+
+    private static ProcessStartInfo Helper(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -44,10 +81,15 @@ public sealed class StoreCrashTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.WriterMode, folder.Path })
-            start.ArgumentList.Add(arg);
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(StoreWriterProgram).Assembly.Location);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return start;
+    }
 
-        using var child = Process.Start(start)!;
+    private int RunWriterAndKill(int minimumWrites)
+    {
+        using var child = Process.Start(Helper(StoreWriterProgram.WriterMode, folder.Path))!;
         int first = 0, last = 0, count = 0;
         var deadline = Stopwatch.StartNew();
         try

@@ -1,2 +1,2 @@
-// Game tests set the engine's process-wide slots (store, clock, log); they must not run side by side.
+// The engine's slots and the game's service slots are process-wide; tests that install a host must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

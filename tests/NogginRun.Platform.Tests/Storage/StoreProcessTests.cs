@@ -8,10 +8,13 @@ public sealed class StoreProcessTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
+    private readonly List<string> copies = new();
+
     public void Dispose()
     {
         Engine.Reset();
         folder.Dispose();
+        foreach (var copy in copies) Directory.Delete(copy, recursive: true);
     }
 
     [Fact]
@@ -50,6 +53,7 @@ public sealed class StoreProcessTests : IDisposable
             var start = Helper(StoreWriterProgram.ReadMode, folder.Path, "player_highscore");
             if (root)
             {
+                start.ArgumentList[1] = AssemblyOthersCanRun();
                 start.ArgumentList.Insert(0, start.FileName);
                 foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
                     start.ArgumentList.Insert(0, arg);
@@ -71,6 +75,29 @@ public sealed class StoreProcessTests : IDisposable
         Assert.Equal([SqliteStore.DefaultFileName], folder.Names());
         using var reopened = (SqliteStore)SqliteStore.Open(folder.Path).Store;
         Assert.Equal(41, reopened.GetInt("player_highscore"));
+    }
+
+    // The build output may sit where only root can look (a home folder); "nobody" then runs a copy.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private string AssemblyOthersCanRun()
+    {
+        string assembly = typeof(StoreWriterProgram).Assembly.Location;
+        const UnixFileMode search = UnixFileMode.OtherExecute;
+        bool reachable = File.GetUnixFileMode(assembly).HasFlag(UnixFileMode.OtherRead);
+        for (var dir = Path.GetDirectoryName(assembly); reachable && !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            reachable = File.GetUnixFileMode(dir).HasFlag(search);
+        if (reachable) return assembly;
+
+        string from = Path.GetDirectoryName(assembly)!;
+        string to = Path.Combine(folder.Path, "..", Path.GetFileName(folder.Path) + "-bin");
+        copies.Add(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(to, Path.GetFileName(assembly));
     }
 
     private static ProcessStartInfo Helper(params string[] args)

@@ -37,7 +37,7 @@ public sealed class DesktopSession : IDisposable
         Notice = Store.Notice;
         if (Notice is not null) Log.Warning(Notice);
         if (Store.Store is SqliteStore sqlite)
-            sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = Engine.App.IsHeadless ? 0 : -1; };
+            sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = -1; };
 
         InstallServices(options);
         World = new World { RethrowExceptions = false };

@@ -35,7 +35,10 @@ public sealed class DesktopSession : IDisposable
 
         Store = SqliteStore.Open(DataFolderPath);
         Engine.Store = Store.Store;
-        if (Store.Notice is not null) Log.Warning(Store.Notice);
+        Notice = Store.Notice;
+        if (Notice is not null) Log.Warning(Notice);
+        if (Store.Store is SqliteStore sqlite)
+            sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = -1; };
         Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
 
         InstallServices(options);
@@ -47,6 +50,12 @@ public sealed class DesktopSession : IDisposable
     public LaunchOptions Options { get; }
     public string DataFolderPath { get; }
     public StoreOpening Store { get; }
+
+    /// <summary>What the player must be told once about their saved progress, or null.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>-1 until the window has started showing the current notice.</summary>
+    public double NoticeRaisedAt { get; set; } = -1;
     public World World { get; }
 
     /// <summary>Sets up a run; an unknown scene name gives an error text instead.</summary>

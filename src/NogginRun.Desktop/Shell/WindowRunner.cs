@@ -81,7 +81,11 @@ public sealed class WindowRunner
 
             Raylib.BeginDrawing();
             drawer.Draw(world, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
-            if (session.Store.Notice is { } notice && elapsed < NoticeSeconds) DrawNotice(notice);
+            if (session.Notice is { } notice)
+            {
+                if (session.NoticeRaisedAt < 0) session.NoticeRaisedAt = elapsed;
+                if (elapsed - session.NoticeRaisedAt < NoticeSeconds) DrawNotice(notice);
+            }
             world.EndFrame();
             if (screenshotPath is not null && elapsed >= screenshotAt)
             {

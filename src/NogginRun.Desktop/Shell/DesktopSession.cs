@@ -3,6 +3,7 @@ namespace NogginRun.Desktop.Shell;
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Storage;
 
 /// <summary>
@@ -17,8 +18,7 @@ public sealed class DesktopSession : IDisposable
     private DesktopSession(LaunchOptions options, bool headless)
     {
         Options = options;
-        DataFolderPath = Path.GetFullPath(options.DataDir ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "noggin-run"));
-        Directory.CreateDirectory(DataFolderPath);
+        DataFolderPath = DataFolder.Resolve(options.DataDir);
         fileLog = new FileLogSink(Path.Combine(DataFolderPath, "noggin-run.log"));
         Engine.Reset();
         Engine.LogSink = new TeeLogSink(new ConsoleLogSink(), fileLog);
@@ -33,8 +33,13 @@ public sealed class DesktopSession : IDisposable
             UrlOpener = BrowserLauncher.Open,
         };
 
-        Store = new MemoryStore();
-        Engine.Store = Store;
+        Store = SqliteStore.Open(DataFolderPath);
+        Engine.Store = Store.Store;
+        Notice = Store.Notice;
+        if (Notice is not null) Log.Warning(Notice);
+        if (Store.Store is SqliteStore sqlite)
+            sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = -1; };
+        Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
 
         InstallServices(options);
         World = new World { RethrowExceptions = false };
@@ -44,7 +49,13 @@ public sealed class DesktopSession : IDisposable
 
     public LaunchOptions Options { get; }
     public string DataFolderPath { get; }
-    public IKeyValueStore Store { get; }
+    public StoreOpening Store { get; }
+
+    /// <summary>What the player must be told once about their saved progress, or null.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>-1 until the window has started showing the current notice.</summary>
+    public double NoticeRaisedAt { get; set; } = -1;
     public World World { get; }
 
     /// <summary>Sets up a run; an unknown scene name gives an error text instead.</summary>
@@ -86,7 +97,7 @@ public sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
-        (Store as IDisposable)?.Dispose();
+        (Store.Store as IDisposable)?.Dispose();
         fileLog.Dispose();
     }
 }

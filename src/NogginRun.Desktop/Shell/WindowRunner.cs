@@ -81,6 +81,11 @@ public sealed class WindowRunner
 
             Raylib.BeginDrawing();
             drawer.Draw(world, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+            if (session.Notice is { } notice)
+            {
+                if (session.NoticeRaisedAt < 0) session.NoticeRaisedAt = elapsed;
+                if (elapsed - session.NoticeRaisedAt < NoticeSeconds) DrawNotice(notice);
+            }
             world.EndFrame();
             if (screenshotPath is not null && elapsed >= screenshotAt)
             {
@@ -98,6 +103,20 @@ public sealed class WindowRunner
             return 1;
         }
         return world.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    private const double NoticeSeconds = 8;
+
+    /// <summary>Tells the player once, at start, that progress is not being kept or was reset.</summary>
+    private static void DrawNotice(string notice)
+    {
+        int w = Raylib.GetRenderWidth();
+        int size = Math.Max(12, Raylib.GetRenderHeight() / 36);
+        int textWidth = Raylib.MeasureText(notice, size);
+        int boxWidth = Math.Min(w - 20, textWidth + size * 2);
+        int x = (w - boxWidth) / 2;
+        Raylib.DrawRectangle(x, size / 2, boxWidth, size * 2, new Color(40, 40, 52, 230));
+        Raylib.DrawText(notice, x + size, size, size, new Color(255, 236, 170, 255));
     }
 
     private static void HandleWindowKeys()

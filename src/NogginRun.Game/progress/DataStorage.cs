@@ -18,8 +18,11 @@ public static class DataStorage
 {
     public enum SettingSections { SFX = 0, Music = 1, Graphics = 2 }
 
-    // Member 0 of CharacterNames: what a fresh store reads, and what an unknown number reads as.
-    private const int STARTING_CHARACTER = 0;
+    // What an empty store reads (member 0 of CharacterNames), and what a number outside the
+    // nine characters reads as: Robot, the starting character the first run owns and selects,
+    // so a damaged value never leaves the player flying a character they do not have.
+    private const int NO_CHARACTER_STORED = 0;
+    private const int STARTING_CHARACTER = 5;
     private const int NO_FOLLOWER = -1;
 
     // ---- currencies
@@ -39,10 +42,10 @@ public static class DataStorage
     public static void SaveSelectedCharacter<TEnum>(TEnum character) where TEnum : struct, Enum =>
         Prefs.SetInt(PrefsNames.SELECTED_PLAYER_CHARACTER_INDEX, Number(character));
 
-    /// <summary>The selected character's number; 0 when none is stored or the number is unknown.</summary>
+    /// <summary>The selected character's number; 0 when none is stored, the starting character (Robot) when the number is unknown.</summary>
     public static int LoadSelectedCharacter()
     {
-        int stored = Prefs.GetInt(PrefsNames.SELECTED_PLAYER_CHARACTER_INDEX, STARTING_CHARACTER);
+        int stored = Prefs.GetInt(PrefsNames.SELECTED_PLAYER_CHARACTER_INDEX, NO_CHARACTER_STORED);
         return (uint)stored < PrefsNames.CHARACTER_COUNT ? stored : STARTING_CHARACTER;
     }
 

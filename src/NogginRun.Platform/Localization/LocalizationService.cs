@@ -44,6 +44,9 @@ public sealed class LocalizationService
         }
     }
 
+    /// <summary>A service over the program's own term table (<see cref="TermTable.Shipped"/>).</summary>
+    public static LocalizationService CreateDefault(string? dataFolder = null) => new(TermTable.Shipped, dataFolder);
+
     /// <summary>Raised after the current language changed, so texts on screen can translate again.</summary>
     public event Action? LanguageChanged;
 
@@ -138,6 +141,19 @@ public sealed class LocalizationService
     }
 
     /// <summary>
+    /// A term in a given language without making it current (a screen that shows every language at
+    /// once). Fixed for right to left when that language is written so. An unknown language gives
+    /// the fallback language's text.
+    /// </summary>
+    public string TranslateIn(string languageNameOrCode, string key, bool fixRightToLeft = true, int maxLineLength = 0)
+    {
+        int index = Math.Max(Table.IndexOfLanguage(languageNameOrCode), 0);
+        var text = Lookup(key, index);
+        bool rtl = index < Languages.Count && Languages[index].IsRightToLeft;
+        return fixRightToLeft && rtl ? RtlText.Fix(text, maxLineLength) : text;
+    }
+
+    /// <summary>
     /// Replaces every occurrence of a placeholder word. Replacement happens on the logical text,
     /// before right-to-left fixing, so an inserted Persian name is shaped with its sentence.
     /// </summary>
@@ -147,18 +163,20 @@ public sealed class LocalizationService
     private string Finish(string text, bool fixRightToLeft, int maxLineLength) =>
         fixRightToLeft && IsRightToLeft ? RtlText.Fix(text, maxLineLength) : text;
 
-    /// <summary>The logical text of a term: current language, else fallback language, else the key.</summary>
-    private string Lookup(string key)
+    /// <summary>The logical text of a term in a language: that language, else the fallback language, else the key.</summary>
+    private string Lookup(string key) => Lookup(key, current);
+
+    private string Lookup(string key, int languageIndex)
     {
         if (!Table.Contains(key))
         {
             if (reportedMissing.Add(key)) Log.Warning($"Localization: unknown term \"{key}\"");
             return key;
         }
-        var text = Table.Get(key, current);
+        var text = Table.Get(key, languageIndex);
         if (text is not null) return text;
 
-        var language = CurrentLanguage;
+        var language = languageIndex < Languages.Count ? Languages[languageIndex].Name : "";
         if (reportedMissing.Add(key + "\n" + language))
             Log.Warning($"Localization: \"{key}\" has no {language} translation; using {FallbackName}");
         return Table.Get(key, 0) ?? key;

@@ -126,6 +126,9 @@ public static class RtlText
         foreach (var index in order)
         {
             var cluster = clusters[index];
+            // Joiners and direction marks have done their work once the text is shaped and ordered;
+            // a renderer without shaping would only draw them as boxes.
+            if (IsControl(cluster[0])) continue;
             if (kinds[index] == Kind.Rtl || kinds[index] == Kind.Neutral)
                 visual.Append(Mirror(cluster[0])).Append(cluster, 1, cluster.Length - 1);
             else
@@ -138,9 +141,11 @@ public static class RtlText
     {
         int width = 0;
         foreach (var c in word)
-            if (!IsMark(c) && !char.IsLowSurrogate(c)) width++;
+            if (!IsMark(c) && !IsControl(c) && !char.IsLowSurrogate(c)) width++;
         return width;
     }
+
+    private static bool IsControl(char c) => c is '\u200C' or '\u200D' or '\u200E' or '\u200F' or '\u061C';
 
     private static bool IsLeftToRight(Kind kind) => kind is Kind.Ltr or Kind.Number;
 

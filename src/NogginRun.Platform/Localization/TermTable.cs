@@ -21,6 +21,8 @@ public sealed class TermTable
     public const string KeyHeader = "Key";
     public const string CodeHeader = "Code";
 
+    private static TermTable? shipped;
+
     private readonly Dictionary<string, string[]> rows;
     private readonly List<string> keys;
 
@@ -33,6 +35,15 @@ public sealed class TermTable
 
     /// <summary>A table with no languages and no terms: every lookup misses.</summary>
     public static TermTable Empty { get; } = new([], new Dictionary<string, string[]>(), []);
+
+    /// <summary>Where the program's own table lives: content/terms.tsv beside the program.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "terms.tsv");
+
+    /// <summary>
+    /// The table at <see cref="ShippedPath"/>, read once per process (a table never changes once
+    /// read, so every service can share it). A missing file gives the empty table, logged once.
+    /// </summary>
+    public static TermTable Shipped => shipped ??= LoadFile(ShippedPath);
 
     /// <summary>The language columns in file order; the first is the fallback language.</summary>
     public IReadOnlyList<Language> Languages { get; }

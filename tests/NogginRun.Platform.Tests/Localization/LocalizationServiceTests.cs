@@ -3,13 +3,6 @@ namespace NogginRun.Platform.Tests.Localization;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Localization;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LocalizationLogCollection
-{
-    public const string Name = "Localization log";
-}
-
-[Collection(LocalizationLogCollection.Name)]
 public sealed class LocalizationServiceTests : IDisposable
 {
     // German lacks two translations on purpose; the last column holds translator notes, not a language.
@@ -122,6 +115,20 @@ public sealed class LocalizationServiceTests : IDisposable
         Assert.Equal("بازی", service.Translate("Menu/Play", fixRightToLeft: false));
         Assert.Equal(RtlText.Fix("اول") + "\n" + RtlText.Fix("دوم"), service.Translate("Game/Two Lines"));
         Assert.True(service.IsRightToLeft);
+    }
+
+    [Fact]
+    public void Translates_into_another_language_without_changing_the_current_one()
+    {
+        var service = Service();
+        int changes = 0;
+        service.LanguageChanged += () => changes++;
+
+        Assert.Equal(RtlText.Fix("بازی"), service.TranslateIn("fa", "Menu/Play"));
+        Assert.Equal("Play", service.TranslateIn("German", "Menu/Play"));
+        Assert.Equal("English", service.CurrentLanguage);
+        Assert.Equal(0, changes);
+        Assert.Equal(1, LinesContaining("has no German translation"));
     }
 
     [Fact]

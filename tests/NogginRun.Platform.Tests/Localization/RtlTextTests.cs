@@ -20,7 +20,8 @@ public class RtlTextTests
         { "closing punctuation ends up on the left", "بله!", "!\uFEEA\uFEE0\uFE91" },
         { "brackets are mirrored", "(ب)", "(\uFE8F)" },
         { "a mark stays after its letter and does not break the joining", "بَب", "\uFE90\uFE91\u064E" },
-        { "zero-width non-joiner keeps letters apart", "ب\u200Cب", "\uFE8F\u200C\uFE8F" },
+        { "zero-width non-joiner keeps letters apart and is then dropped", "ب\u200Cب", "\uFE8F\uFE8F" },
+        { "a right-to-left mark is dropped after ordering", "ب\u200F!", "!\uFE8F" },
         { "two words", "یک دو", "\uFEED\uFEA9 \uFB8F\uFBFE" },
     };
 
@@ -60,8 +61,8 @@ public class RtlTextTests
     [Fact]
     public void Counts_a_ligature_and_marks_as_what_is_drawn()
     {
-        // "لا" draws one glyph and the fatha none, so both words fit on a line of 4 together.
-        var fixedText = RtlText.Fix("لا بَب", 4);
+        // "لا" draws one glyph, the fatha and the non-joiner none, so both words fit on a line of 4 together.
+        var fixedText = RtlText.Fix("لا بَ\u200Cب", 4);
 
         Assert.DoesNotContain('\n', fixedText);
     }

@@ -69,6 +69,7 @@ public sealed class SqliteStoreTests : IDisposable
         float[] floats = [0f, -0f, 1f / 6f, float.MaxValue, float.Epsilon, float.PositiveInfinity, float.NaN];
         using (var store = OpenFresh())
         {
+            Assert.True(File.Exists(store.FilePath + "-wal"), "the store writes ahead into a WAL file");
             store.SetInt("min", int.MinValue);
             store.SetInt("max", int.MaxValue);
             store.SetInt(hostileKey, 1);

@@ -7,19 +7,23 @@ using NogginRun.Platform.Storage;
 /// The test assembly's entry point, for work that needs a process of its own:
 /// <c>dotnet exec NogginRun.Platform.Tests.dll store-writer DIR</c> writes a counter until it is
 /// killed, printing each value once its write has returned; <c>store-timing DIR [COUNT]</c>
-/// prints how long one committed write and one read take on this machine.
+/// prints how long one committed write and one read take on this machine; <c>store-read DIR KEY</c>
+/// opens the store (often as another user), prints its condition and the key's value, then adds
+/// one to it and prints the value again.
 /// </summary>
 public static class StoreWriterProgram
 {
     public const string WriterMode = "store-writer";
     public const string TimingMode = "store-timing";
+    public const string ReadMode = "store-read";
     public const string CounterKey = "counter";
 
     public static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == WriterMode) return Write(args[1]);
+        if (args.Length >= 3 && args[0] == ReadMode) return Read(args[1], args[2]);
         if (args.Length >= 2 && args[0] == TimingMode) return Time(args[1], args.Length > 2 ? int.Parse(args[2]) : 1000);
-        Console.Error.WriteLine($"usage: {WriterMode} DIR | {TimingMode} DIR [COUNT]  (the tests run through dotnet test)");
+        Console.Error.WriteLine($"usage: {WriterMode} DIR | {ReadMode} DIR KEY | {TimingMode} DIR [COUNT]  (the tests run through dotnet test)");
         return 2;
     }
 
@@ -35,6 +39,17 @@ public static class StoreWriterProgram
             output.WriteLine(i);
             output.Flush();
         }
+    }
+
+    private static int Read(string folder, string key)
+    {
+        var opening = SqliteStore.Open(folder);
+        var store = opening.Store;
+        int before = store.GetInt(key);
+        store.SetInt(key, before + 1);
+        Console.WriteLine($"{opening.Condition} {before} {store.GetInt(key)}");
+        (store as IDisposable)?.Dispose();
+        return 0;
     }
 
     private static int Time(string folder, int count)

@@ -13,6 +13,7 @@ public static class Program
     {
         ["core"] = args => CoreBenchmarks.Run(args),
         ["frame"] = args => FrameHarness.Run(args),
+        ["look"] = args => LookHarness.Run(["look", .. args]),
     };
 
     public static int Main(string[] args)

@@ -31,3 +31,13 @@ public static class Feedback
 
     public static void Notification(HapticNotification notification) => PluginManager.hapticsPlugin?.Notification(notification);
 }
+
+/// <summary>Screen capture and the share sheet. On the desktop sharing saves the picture for the player.</summary>
+public interface IShareSheet
+{
+    /// <summary>Writes the whole screen, as the last frame showed it, to a PNG file; false when nothing could be captured.</summary>
+    bool CaptureScreen(string pngPath);
+
+    /// <summary>Offers the file with a subject and a text to the player's ways of sharing.</summary>
+    void Share(string filePath, string subject, string text);
+}

@@ -28,6 +28,7 @@ public sealed class PluginManager
     public static WarningPopup? warningPopup;
     public static IAnalyticsPlugin? analyticsPlugin;
     public static IHapticsPlugin? hapticsPlugin;
+    public static IShareSheet? shareSheet;
 
     /// <summary>Empties every slot and clears every development switch, as at program start.</summary>
     public static void ResetSlots()
@@ -40,6 +41,7 @@ public sealed class PluginManager
         warningPopup = null;
         analyticsPlugin = null;
         hapticsPlugin = null;
+        shareSheet = null;
         ZIVInit.IS_GOD_MODE = false;
         Initialize.IS_UNLIMITED = false;
         Initialize.FORCE_SHOW_ADS_ON = false;

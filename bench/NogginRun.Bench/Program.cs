@@ -1,10 +1,31 @@
 namespace NogginRun.Bench;
 
+/// <summary>
+/// Benchmarks. `dotnet run -c Release --project bench/NogginRun.Bench -- NAME [args]`:
+/// <list type="bullet">
+/// <item>core — BenchmarkDotNet runs of the object model (spawning, updating, routines, named calls);</item>
+/// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
+/// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
+/// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
+/// </list>
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => args.FirstOrDefault() switch
+    private static readonly Dictionary<string, Func<string[], int>> commands = new(StringComparer.Ordinal)
     {
-        "look" => LookHarness.Run(args),
-        _ => 0,
+        ["core"] = args => CoreBenchmarks.Run(args),
+        ["frame"] = args => FrameHarness.Run(args),
+        ["look"] = args => LookHarness.Run(args),
+        ["render"] = args => RenderBenchmark.Run(args),
     };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine($"usage: NogginRun.Bench {{{string.Join("|", commands.Keys)}}} [args]");
+            return 2;
+        }
+        return command(args[1..]);
+    }
 }

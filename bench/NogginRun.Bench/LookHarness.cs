@@ -24,10 +24,10 @@ public static class LookHarness
 
     public static int Run(string[] args)
     {
-        string scene = args.Length > 1 ? args[1] : LookScenes.LevelScene;
-        string file = args.Length > 2 ? args[2] : $"{scene}.png";
-        int w = args.Length > 4 ? int.Parse(args[3]) : 1280, h = args.Length > 4 ? int.Parse(args[4]) : 720;
-        float seconds = args.Length > 5 ? float.Parse(args[5], System.Globalization.CultureInfo.InvariantCulture) : 0.5f;
+        string scene = args.Length > 0 ? args[0] : LookScenes.LevelScene;
+        string file = args.Length > 1 ? args[1] : $"{scene}.png";
+        int w = args.Length > 3 ? int.Parse(args[2]) : 1280, h = args.Length > 3 ? int.Parse(args[3]) : 720;
+        float seconds = args.Length > 4 ? float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 0.5f;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

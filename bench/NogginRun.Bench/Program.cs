@@ -4,7 +4,9 @@ namespace NogginRun.Bench;
 /// Benchmarks. `dotnet run -c Release --project bench/NogginRun.Bench -- NAME [args]`:
 /// <list type="bullet">
 /// <item>core — BenchmarkDotNet runs of the object model (spawning, updating, routines, named calls);</item>
-/// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame.</item>
+/// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
+/// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
+/// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
 /// </list>
 /// </summary>
 public static class Program
@@ -13,7 +15,8 @@ public static class Program
     {
         ["core"] = args => CoreBenchmarks.Run(args),
         ["frame"] = args => FrameHarness.Run(args),
-        ["look"] = args => LookHarness.Run(["look", .. args]),
+        ["look"] = args => LookHarness.Run(args),
+        ["render"] = args => RenderBenchmark.Run(args),
     };
 
     public static int Main(string[] args)

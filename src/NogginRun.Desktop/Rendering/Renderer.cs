@@ -44,6 +44,9 @@ public sealed class Renderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
+        // Cards are seen from either side, camera space is the mirror of OpenGL's (x right while looking
+        // along +z) and fills emit triangles of either winding: nothing is culled.
+        Rlgl.DisableBackfaceCulling();
 
         bool effects = post.Valid && list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);
         if (effects) Raylib.BeginTextureMode(post.Target(framebufferWidth, framebufferHeight));
@@ -59,6 +62,7 @@ public sealed class Renderer : IDisposable
         Use2D(framebufferWidth, framebufferHeight);
         DrawScreen(list, framebufferWidth, framebufferHeight);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
     }
@@ -75,8 +79,6 @@ public sealed class Renderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(&view.M11);
         Rlgl.DisableDepthTest();
-        // Camera space looks along +z with x to the right: the mirror of OpenGL's, so windings flip.
-        Rlgl.DisableBackfaceCulling();
 
         foreach (ref readonly var item in list.World)
         {
@@ -95,14 +97,19 @@ public sealed class Renderer : IDisposable
         }
         EndQuads();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawScreen(DrawList list, int fbW, int fbH)
     {
         float sx = fbW / (float)list.ScreenWidth, sy = fbH / (float)list.ScreenHeight;
+        clipDepth = 0;
         foreach (ref readonly var item in list.Screen)
         {
+            if (item.Kind is DrawKind.ClipPush or DrawKind.ClipPop)
+            {
+                Clip(item, sx, sy);
+                continue;
+            }
             if (item.Kind == DrawKind.Text)
             {
                 EndQuads();
@@ -117,6 +124,39 @@ public sealed class Renderer : IDisposable
             Corner2D(item.P3, item.Uv3, src, color, sx, sy, fbH);
         }
         EndQuads();
+        if (clipDepth > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            clipDepth = 0;
+        }
+    }
+
+    private readonly (int X, int Y, int W, int H)[] clips = new (int, int, int, int)[16];
+    private int clipDepth;
+
+    // Clips nest by pushing the rectangle that is asked for (already intersected with its parents by the
+    // interface). Scissor rectangles are in framebuffer pixels from the bottom left, like the items' y up.
+    private void Clip(in DrawItem item, float sx, float sy)
+    {
+        EndQuads();
+        Rlgl.DrawRenderBatchActive();
+        if (item.Kind == DrawKind.ClipPush)
+        {
+            int x = (int)MathF.Floor(item.P0.X * sx), y = (int)MathF.Floor(item.P0.Y * sy);
+            int w = Math.Max(0, (int)MathF.Ceiling(item.P2.X * sx) - x), h = Math.Max(0, (int)MathF.Ceiling(item.P2.Y * sy) - y);
+            if (clipDepth < clips.Length) clips[clipDepth] = (x, y, w, h);
+            clipDepth++;
+        }
+        else if (clipDepth > 0) clipDepth--;
+        if (clipDepth == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        var c = clips[Math.Min(clipDepth, clips.Length) - 1];
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(c.X, c.Y, c.W, c.H);
     }
 
     /// <summary>Picks the texture and colour of a quad and opens a quad batch on that texture.</summary>

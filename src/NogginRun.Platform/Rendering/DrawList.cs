@@ -13,6 +13,12 @@ public enum DrawKind : byte
 
     /// <summary>A string laid out in a box on a plane.</summary>
     Text,
+
+    /// <summary>Screen only: from here on, draw only inside the rectangle P0 (min) .. P2 (max), within any clip already open.</summary>
+    ClipPush,
+
+    /// <summary>Screen only: closes the clip opened last.</summary>
+    ClipPop,
 }
 
 /// <summary>
@@ -60,7 +66,8 @@ public sealed class DrawList
     private DrawItem[] screen = new DrawItem[256];
     private int worldCount, screenCount;
     private bool readSorted;
-    private static readonly SortKeyComparer Comparer = new();
+    // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
+    private static readonly Comparison<SortKey> Compare = CompareKeys;
 
     /// <summary>World to camera space; camera space has x right, y up and z forward, along the view.</summary>
     public Matrix4x4 View;
@@ -125,23 +132,20 @@ public sealed class DrawList
     public void SortWorld()
     {
         if (sorted.Length < world.Length) sorted = new DrawItem[world.Length];
-        Array.Sort(keys, 0, worldCount, Comparer);
+        keys.AsSpan(0, worldCount).Sort(Compare);
         for (int i = 0; i < worldCount; i++) sorted[i] = world[keys[i].Index];
         readSorted = true;
     }
 
     internal readonly record struct SortKey(float Depth, int Order, long Creation, int Index);
 
-    private sealed class SortKeyComparer : IComparer<SortKey>
+    private static int CompareKeys(SortKey a, SortKey b)
     {
-        public int Compare(SortKey a, SortKey b)
-        {
-            int c = b.Depth.CompareTo(a.Depth);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = a.Creation.CompareTo(b.Creation);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        }
+        int c = b.Depth.CompareTo(a.Depth);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.Creation.CompareTo(b.Creation);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
     }
 }

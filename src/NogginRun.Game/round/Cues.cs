@@ -1,6 +1,9 @@
 namespace NogginRun.Game.Round;
 
+using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Ui;
 
 /// <summary>
 /// How the round speaks to what the player sees: animator parameters, texts, fill amounts and
@@ -14,27 +17,41 @@ public static class Cues
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteTrigger(target!, trigger);
+        ForEachAnimator(target!, trigger, a => a.SetTrigger(trigger));
     }
 
     public static void SetBool(GameObject? target, string parameter, bool value)
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteBool(target!, parameter, value);
+        ForEachAnimator(target!, parameter, a => a.SetBool(parameter, value));
     }
 
-    public static bool GetBool(GameObject? target, string parameter) =>
-        target.IsAlive() && Board(target!).BoolOf(target!, parameter);
+    public static bool GetBool(GameObject? target, string parameter)
+    {
+        if (!target.IsAlive()) return false;
+        var animator = AnimatorWith(target!, parameter);
+        return animator is not null ? animator.GetBool(parameter) : Board(target!).BoolOf(target!, parameter);
+    }
 
     public static void SetText(GameObject? target, string text)
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteText(target!, text);
+        var label = target!.GetComponent<WorldText>();
+        if (label is not null) label.Text = text;
+        var uiText = target.GetComponent<Text>();
+        if (uiText is not null) uiText.Value = text;
     }
 
     public static void SetFill(GameObject? target, float amount)
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteFill(target!, amount);
+        var bar = target!.GetComponent<FillBar>();
+        if (bar is not null) bar.Amount = amount;
+        var image = target.GetComponent<Image>();
+        if (image is not null) image.FillAmount = amount;
     }
 
     /// <summary>Starts the particle system of the object.</summary>
@@ -42,6 +59,10 @@ public static class Cues
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteTrigger(target!, CueBoard.PlayCue);
+        var emitter = target!.GetComponent<ParticleEmitter>();
+        // A burst that is still going starts again: every hit shows its own.
+        emitter?.Stop();
+        emitter?.Play();
     }
 
     /// <summary>Stops the particle system of the object; what it emitted fades out.</summary>
@@ -49,12 +70,33 @@ public static class Cues
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteTrigger(target!, CueBoard.StopCue);
+        target!.GetComponent<ParticleEmitter>()?.Stop();
     }
 
     public static void SetSprite(GameObject? target, string? sprite)
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteSprite(target!, sprite);
+        var renderer = target!.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Sprite = sprite;
+    }
+
+    // An animator that lacks the parameter is a controller that does not animate this cue: skipped.
+    // An object may carry several animators, each over its own parts (a player's facing, its body,
+    // its blinking); a cue goes to every one whose controller has the parameter.
+    private static Animator? AnimatorWith(GameObject target, string parameter)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Animator a && !a.IsDestroyed && a.HasParameter(parameter)) return a;
+        return null;
+    }
+
+    private static void ForEachAnimator(GameObject target, string parameter, Action<Animator> act)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Animator a && !a.IsDestroyed && a.HasParameter(parameter)) act(a);
     }
 
     private static CueBoard Board(GameObject target) => target.World.System<CueBoard>();

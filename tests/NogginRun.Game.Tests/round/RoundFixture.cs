@@ -16,7 +16,7 @@ using NogginRun.Platform.Storage;
 public sealed class RoundFixture : IDisposable
 {
     public RoundFixture(int lastLevel = 0, int character = (int)PlayerControllerBase.CharacterNames.Robot,
-        int highScore = 0, int roundsPlayed = 0, Action? beforeLoad = null)
+        int highScore = 0, int roundsPlayed = 0, Action? beforeLoad = null, Action<GameManager>? configure = null, string scene = "Level")
     {
         Game = new GameHost();
         PluginManager.analyticsPlugin = Analytics;
@@ -29,7 +29,13 @@ public sealed class RoundFixture : IDisposable
         DataStorage.SaveHighscore(highScore);
         DataStorage.SetCurrentPlayedRound(roundsPlayed);
         beforeLoad?.Invoke();
-        Game.Load("Level");
+        Game.World.Scenes.Register("Tutorial", w =>
+        {
+            NogginRun.Game.Content.Scenes.LevelScene.Build(w);
+            w.FindObjectOfType<GameManager>(true)!.isTutorial = true;
+        });
+        Game.Load(scene);
+        configure?.Invoke(World.FindObjectOfType<GameManager>()!);
         Game.Step();
     }
 

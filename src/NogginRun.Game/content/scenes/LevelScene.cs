@@ -24,6 +24,9 @@ public static partial class LevelScene
 
     public static void Build(World world)
     {
+        // Made now rather than on the first cue: a cue can come from inside a physics step, and a
+        // world must not gain a system while it walks its systems.
+        world.System<CueBoard>();
         LookScenes.BuildBattlefield(world);
         var camera = world.Find("Main Camera") ?? LookScenes.BuildRoundCamera(world).GameObject;
 

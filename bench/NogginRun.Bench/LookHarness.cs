@@ -38,8 +38,10 @@ public static class LookHarness
         LookScenes.Register(world.Scenes);
         var input = new WindowInput();
         Engine.Input.Update(input, 0);
-        var renderer = new Renderer();
-        Engine.TextMeasurer = renderer.Text;
+        var load = System.Diagnostics.Stopwatch.StartNew();
+        var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-look"));
+        Console.WriteLine($"art ready in {load.Elapsed.TotalMilliseconds:0} ms");
+        var renderer = drawer.Renderer;
         world.LoadSceneNow(scene);
         var list = new DrawList();
         int frames = Math.Max(2, (int)(seconds * 60));
@@ -60,7 +62,7 @@ public static class LookHarness
             Raylib.EndDrawing();
             world.EndFrame();
         }
-        renderer.Dispose();
+        drawer.Dispose();
         Raylib.CloseWindow();
         Console.WriteLine($"saved {file} ({w}x{h}, {list.WorldCount} world items, {list.ScreenCount} screen items)");
         return 0;

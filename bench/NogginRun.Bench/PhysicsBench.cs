@@ -128,7 +128,7 @@ public class PhysicsBench
         const int steps = 5000;
         foreach (var (name, run) in new (string, Action)[] { ("step", bench.Step), ("step with moving projectiles", bench.StepWithMovingProjectiles) })
         {
-            for (int i = 0; i < 500; i++) run();
+            for (int i = 0; i < 3000; i++) run();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < steps; i++) run();

@@ -77,12 +77,12 @@ public sealed class Animator : Behaviour
 
     public bool KeepStateOnDisable { get; set; }
 
-    public string CurrentStateName => EnsureState() ? controller!.States[state].Name : "";
+    public string CurrentStateName => EnsureState() ? controller!.StateList[state].Name : "";
 
     public bool IsInState(string name) => CurrentStateName == name;
 
     /// <summary>Time in the current state in clip lengths; for looping clips it counts the passes (2.5 = halfway through the third).</summary>
-    public float NormalizedTime => EnsureState() ? (float)(time / controller!.States[state].Length) : 0f;
+    public float NormalizedTime => EnsureState() ? (float)(time / controller!.StateList[state].Length) : 0f;
 
     /// <summary>The current state's time in seconds within its clip.</summary>
     public float StateTime => EnsureState() ? (float)time : 0f;
@@ -144,7 +144,7 @@ public sealed class Animator : Behaviour
         if (!bound) Bind();
         CheckTransitions();
 
-        var s = controller!.States[state];
+        var s = controller!.StateList[state];
         double length = s.Length;
         bool loop = s.Clip?.Loop ?? false;
         double previous = time;
@@ -160,20 +160,24 @@ public sealed class Animator : Behaviour
 
     private void CheckTransitions()
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Index loops over the lists themselves: an interface foreach would box an enumerator per animator per frame.
+        var any = controller!.AnyStateList;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.TargetIndex == state && !t.CanTransitionToSelf) continue;
             if (Holds(t)) { Take(t); return; }
         }
-        foreach (var t in controller.States[state].Transitions)
-            if (Holds(t)) { Take(t); return; }
+        var own = controller.StateList[state].Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i])) { Take(own[i]); return; }
     }
 
     private bool Holds(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit)
         {
-            var s = controller!.States[state];
+            var s = controller!.StateList[state];
             double nt = time / s.Length;
             bool loop = s.Clip?.Loop ?? false;
             if (loop && exit < 1) nt -= Math.Floor(nt);
@@ -206,7 +210,7 @@ public sealed class Animator : Behaviour
 
     private void Enter(int index, float normalizedTime)
     {
-        var s = controller!.States[index];
+        var s = controller!.StateList[index];
         state = index;
         version++;
         fresh = true;
@@ -262,7 +266,7 @@ public sealed class Animator : Behaviour
 
     private void Sample()
     {
-        var s = controller!.States[state];
+        var s = controller!.StateList[state];
         var clip = s.Clip;
         if (clip is null) return;
         current ??= clipBindings.GetValueOrDefault(clip);

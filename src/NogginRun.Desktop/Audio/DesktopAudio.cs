@@ -2,6 +2,7 @@ namespace NogginRun.Desktop.Audio;
 
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using NogginRun.Game.Content.Sounds;
 using NogginRun.Platform.Audio;
 using NogginRun.Platform.Core;
 using Raylib_cs;
@@ -25,6 +26,17 @@ public static unsafe class DesktopAudio
     private static int failed;
 
     public static bool IsRunning => streaming != null;
+
+    /// <summary>
+    /// The program's sound start-up: makes every effect now (in parallel, a few hundred milliseconds),
+    /// starts the themes on a background thread, and streams the process's engine to the device.
+    /// </summary>
+    public static bool StartGameSound()
+    {
+        SoundBank.Shared.RenderEffects();
+        SoundBank.Shared.RenderMusicInBackground();
+        return TryStart(AudioSlot.Engine);
+    }
 
     /// <summary>Opens the default device and starts streaming <paramref name="engine"/> to it; false (and one log line) when there is none.</summary>
     public static bool TryStart(AudioEngine engine)

@@ -23,6 +23,10 @@ public static class ArtKit
     /// <summary>The cache folder's name inside the data folder.</summary>
     public const string CacheFolderName = "art-cache";
 
+    /// <summary>Loads the atlases with the cache in <c>&lt;dataFolder&gt;/art-cache</c>.</summary>
+    public static AtlasSet LoadFromDataFolder(SpriteCatalog catalog, string dataFolder) =>
+        Load(catalog, Path.Combine(dataFolder, CacheFolderName));
+
     public static string CacheKey(SpriteCatalog catalog) => $"kit{Version}-{catalog.ContentHash}";
 
     /// <param name="cacheFolder">Where the cache lives (normally <c>&lt;data folder&gt;/art-cache</c>); null builds without one.</param>

@@ -43,7 +43,7 @@ internal static class PaperGrain
         {
             for (int x = 0; x < TileSize; x++)
             {
-                float v = (Blotch(x, y) - 0.5f) * 0.9f + (Unit() - 0.5f) * 0.8f;
+                float v = (Blotch(x, y) - 0.5f) * 0.5f + (Unit() - 0.5f) * 0.9f;
                 int o = (y * TileSize + x) * 4;
                 byte c = v > 0 ? (byte)255 : (byte)70;
                 pixels[o] = c; pixels[o + 1] = c; pixels[o + 2] = (byte)(v > 0 ? 250 : 50);

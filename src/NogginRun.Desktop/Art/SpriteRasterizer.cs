@@ -19,21 +19,37 @@ internal static class SpriteRasterizer
         if (recipe.Width <= 0 || recipe.Height <= 0 || info.PixelWidth > MaxImageSize || info.PixelHeight > MaxImageSize)
             throw new ArgumentException($"Canvas {recipe.Width}x{recipe.Height} does not fit an atlas page.");
         int m = recipe.Paper.Margin;
-        var imageInfo = new SKImageInfo(info.PixelWidth, info.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
-
-        using var art = SKSurface.Create(imageInfo) ?? throw new InvalidOperationException("Could not make a drawing surface.");
+        // Work on the canvas with margins all round; a repeating drawing is drawn three times side by side
+        // so its border and shadow see the neighbours, and then only its own width is kept.
+        var work = new SKImageInfo(recipe.Width + 2 * m, recipe.Height + 2 * m, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var art = SKSurface.Create(work) ?? throw new InvalidOperationException("Could not make a drawing surface.");
         art.Canvas.Clear(SKColors.Transparent);
-        art.Canvas.Translate(m, m);
-        foreach (var shape in recipe.Shapes) SkiaShapes.Draw(art.Canvas, shape);
+        int[] copies = recipe.TileX ? [-recipe.Width, 0, recipe.Width] : [0];
+        foreach (int dx in copies)
+        {
+            art.Canvas.Save();
+            art.Canvas.Translate(m + dx, m);
+            foreach (var shape in recipe.Shapes) SkiaShapes.Draw(art.Canvas, shape);
+            art.Canvas.Restore();
+        }
         using var artImage = art.Snapshot();
 
-        var bitmap = new SKBitmap(imageInfo);
-        using (var canvas = new SKCanvas(bitmap))
+        var treated = new SKBitmap(work);
+        using (var canvas = new SKCanvas(treated))
         {
             canvas.Clear(SKColors.Transparent);
-            Treat(canvas, artImage, recipe.Paper, recipe.Id.Name, imageInfo);
+            Treat(canvas, artImage, recipe.Paper, recipe.Id.Name, work);
         }
-        return bitmap;
+        if (!recipe.TileX) return treated;
+
+        using (treated)
+        {
+            var bitmap = new SKBitmap(new SKImageInfo(info.PixelWidth, info.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawBitmap(treated, -m, 0);
+            return bitmap;
+        }
     }
 
     private static void Treat(SKCanvas canvas, SKImage art, PaperStyle paper, string id, SKImageInfo info)
@@ -56,7 +72,7 @@ internal static class SpriteRasterizer
             {
                 Shader = grain,
                 BlendMode = SKBlendMode.SrcATop,
-                Color = SKColors.White.WithAlpha((byte)Math.Clamp(paper.Grain * 255f * 2.2f, 0, 255)),
+                Color = SKColors.White.WithAlpha((byte)Math.Clamp(paper.Grain * 255f * 1.4f, 0, 255)),
             };
             pc.DrawRect(0, 0, info.Width, info.Height, paint);
         }

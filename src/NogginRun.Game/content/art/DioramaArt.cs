@@ -11,7 +11,7 @@ namespace NogginRun.Game.Content.Art;
 /// it), props that stand on the ground (pivots at their feet) and the hole a shot-down player tears in the
 /// backdrop. The bands, hills, ground and fence repeat seamlessly side by side.
 /// </summary>
-internal static class DioramaArt
+public static class DioramaArt
 {
     public const string Backdrop = "backdrop/sky";
     public const string Hole = "backdrop/hole";
@@ -22,6 +22,8 @@ internal static class DioramaArt
     public const string HillsMid = "hills/mid";
     public const string HillsNear = "hills/near";
     public const string Ground = "ground/strip";
+    /// <summary>Plain deep soil, stretched under the ground strip down past the bottom of the view.</summary>
+    public const string Soil = "ground/soil";
     public const string TreeRound = "prop/tree-round";
     public const string TreePine = "prop/tree-pine";
     public const string Bush = "prop/bush";
@@ -35,7 +37,7 @@ internal static class DioramaArt
     /// <summary>Canvas pixels from the top of the ground strip down to the surface the feet stand on.</summary>
     public const int GroundSurface = 58;
 
-    private const int Wide = 1960;
+    private const int Wide = 2000;
 
     public static void Add(SpriteCatalog c)
     {
@@ -48,6 +50,8 @@ internal static class DioramaArt
         c.Add(Hills(HillsMid, 380, C("#86C46B"), C("#6DAE57"), seed: 7, lumps: [(3, 55f), (7, 20f), (11, 8f)], treesEvery: 7));
         c.Add(Hills(HillsNear, 330, C("#66B64A"), C("#4F9C3A"), seed: 11, lumps: [(2, 40f), (6, 26f), (13, 8f)], treesEvery: 0));
         c.Add(GroundRecipe());
+        c.Add(new SpriteRecipe(Soil, 256, 256) { Paper = PaperStyle.None, Pivot = new(0.5f, 1f) }
+            .Add(Box(0, 0, 256, 256, 0, Vertical(0, 256, DirtDark.Darker(0.25f), DirtDark.Darker(0.5f)))));
         c.Add(TreeRoundRecipe());
         c.Add(TreePineRecipe());
         c.Add(BushRecipe());
@@ -90,7 +94,7 @@ internal static class DioramaArt
 
     private static SpriteRecipe Band(int i, ArtColor colour)
     {
-        var r = new SpriteRecipe(SkyBand(i), Wide, 260) { Paper = PaperStyle.Sheet };
+        var r = new SpriteRecipe(SkyBand(i), Wide, 260) { Paper = PaperStyle.Sheet, TileX = true };
         var lumps = new (int, float)[] { (4 + i * 2, 14f), (9 + i, 6f) };
         r.Add(Fill(Wave(Wide, 260, 48, lumps, i * 1.3f, 260), colour));
         r.Add(Fill(Wave(Wide, 260, 62, lumps, i * 1.3f, 260), colour.Darker(0.04f)) with { Opacity = 0.5f });
@@ -120,7 +124,7 @@ internal static class DioramaArt
 
     private static SpriteRecipe Hills(string id, int height, ArtColor face, ArtColor shade, int seed, (int, float)[] lumps, int treesEvery)
     {
-        var r = new SpriteRecipe(id, Wide, height) { Paper = Styles.Scenery, Pivot = new(0.5f, 0f) };
+        var r = new SpriteRecipe(id, Wide, height) { Paper = Styles.Scenery, Pivot = new(0.5f, 0f), TileX = true };
         float baseY = height * 0.42f;
         r.Add(Fill(Wave(Wide, height, baseY, lumps, seed, height), face));
         r.Add(Inside(Fill(Wave(Wide, height, baseY, lumps, seed, height), face),
@@ -142,16 +146,17 @@ internal static class DioramaArt
 
     private static SpriteRecipe GroundRecipe()
     {
-        const int h = 240, s = GroundSurface;
+        const int h = 460, s = GroundSurface;
         // Pivot on the surface line, so the strip placed at y = 0 puts the grass top where feet go.
-        var r = new SpriteRecipe(Ground, Wide, h) { Pivot = new(0.5f, (h - s) / (float)h), Paper = PaperStyle.Sheet };
+        var r = new SpriteRecipe(Ground, Wide, h) { Pivot = new(0.5f, (h - s) / (float)h), Paper = PaperStyle.Sheet, TileX = true };
         r.Add(Box(0, s + 10, Wide, h - s - 10, 0, Vertical(s, h, Dirt, DirtDark)));
         // Strata and stones in the dirt.
         r.Add(Fill(Wave(Wide, h, s + 92, [(8, 8f), (19, 4f)], 0.7f, h), DirtDark.Mix(Dirt, 0.4f)));
-        r.Add(Fill(Wave(Wide, h, s + 150, [(6, 6f), (15, 4f)], 2.1f, h), DirtDark.Darker(0.1f)));
-        for (int k = 0; k < 26; k++)
+        r.Add(Fill(Wave(Wide, h, s + 170, [(6, 6f), (15, 4f)], 2.1f, h), DirtDark.Darker(0.1f)));
+        r.Add(Fill(Wave(Wide, h, s + 270, [(5, 8f), (13, 5f)], 0.4f, h), DirtDark.Darker(0.25f)));
+        for (int k = 0; k < 44; k++)
         {
-            float x = 30 + (Wide - 60) * (k + Noise(5, k)) / 26f, y = s + 50 + 140 * Noise(9, k);
+            float x = 30 + (Wide - 60) * (k + Noise(5, k)) / 44f, y = s + 50 + 330 * Noise(9, k);
             float rx = 10 + 14 * Noise(2, k), ry = rx * (0.55f + 0.2f * Noise(4, k));
             r.Add(Oval(x, y + 3, rx, ry, DirtDark.Darker(0.25f)), Oval(x, y, rx, ry, C("#C09A6C")), Oval(x - rx * 0.3f, y - ry * 0.35f, rx * 0.35f, ry * 0.3f, C("#DCC19B")));
         }
@@ -228,13 +233,13 @@ internal static class DioramaArt
 
     private static SpriteRecipe FenceRecipe()
     {
-        // One fence section of 3 world units: posts at both ends meet the next copy.
-        var r = new SpriteRecipe(Fence, 300, 130) { Pivot = new(0.5f, 0f) };
+        // One fence section of 3 world units that repeats sideways.
+        var r = new SpriteRecipe(Fence, 300, 130) { Pivot = new(0.5f, 0f), TileX = true };
         var wood = C("#C98B4E");
         var woodDark = C("#9A6434");
         r.Add(Box(0, 40, 300, 18, 4, woodDark), Box(0, 36, 300, 16, 4, wood));
         r.Add(Box(0, 86, 300, 18, 4, woodDark), Box(0, 82, 300, 16, 4, wood));
-        foreach (float x in new[] { 10f, 150f, 290f })
+        foreach (float x in new[] { 50f, 150f, 250f })
         {
             var post = P().Move(x - 14, 130).Line(x - 14, 18).Line(x, 2).Line(x + 14, 18).Line(x + 14, 130).Close();
             r.Add(Fill(post, woodDark) with { Transform = Move(3, 0) }, Fill(post, wood));

@@ -20,7 +20,9 @@ public static class GameArt
         PickupArt.Add(c);
         InterfaceArt.Add(c);
         RobotArt.Add(c);
+        CharacterArt.Add(c);
         SoldierArt.Add(c);
+        EnemyArt.Add(c);
         return c;
     }
 }

@@ -8,7 +8,7 @@ namespace NogginRun.Game.Content.Art;
 /// Paper-card panels and buttons (9-slice: the slices are in each sprite's info), round icon badges and
 /// the progress bar. Panel and button ids end in their colour: "ui/panel-blue", "ui/button-green-pressed".
 /// </summary>
-internal static class InterfaceArt
+public static class InterfaceArt
 {
     public static readonly (string Name, ArtColor Face, ArtColor Rim)[] PanelColours =
     [

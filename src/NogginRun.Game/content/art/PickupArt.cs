@@ -5,7 +5,7 @@ using static NogginRun.Game.Content.Art.Palette;
 namespace NogginRun.Game.Content.Art;
 
 /// <summary>The star, hearts and the currency icons: coin, eraser and spinner ticket.</summary>
-internal static class PickupArt
+public static class PickupArt
 {
     public const string Star = "pickup/star";
     public const string HeartFull = "ui/heart-full";

@@ -1,3 +1,4 @@
+using System.Numerics;
 using NogginRun.Platform.Rendering.Art;
 using static NogginRun.Game.Content.Art.Ink;
 using static NogginRun.Game.Content.Art.Palette;
@@ -9,7 +10,7 @@ namespace NogginRun.Game.Content.Art;
 /// "hat", "glasses", "neck"), three eye states, two mouths, body ("neck", "costume", "jetpack",
 /// "arm-left", "arm-right"), arm, and the jetpack ("flame-left", "flame-right") with the shared flame frames.
 /// </summary>
-internal static class RobotArt
+public static class RobotArt
 {
     public const string Head = "robot/head";
     public const string EyesOpen = "robot/eyes-open";
@@ -19,7 +20,8 @@ internal static class RobotArt
     public const string MouthOpen = "robot/mouth-open";
     public const string Body = "robot/body";
     public const string Arm = "robot/arm";
-    public const string Jetpack = "robot/jetpack";
+    /// <summary>Every character flies with the same jetpack.</summary>
+    public const string Jetpack = "gear/jetpack";
 
     /// <summary>The jetpack flame's frames, shared by every character: "fx/flame-0" to "fx/flame-2".</summary>
     public static string Flame(int frame) => $"fx/flame-{frame}";
@@ -45,6 +47,29 @@ internal static class RobotArt
         c.Add(ArmRecipe());
         c.Add(JetpackRecipe());
         for (int f = 0; f < FlameFrames; f++) c.Add(FlameRecipe(f));
+    }
+
+    /// <summary>
+    /// The Robot standing, root at the body's pivot: jetpack behind, body, arms, head, face, flames under the
+    /// nozzles. Hats, costumes and glasses go to the head's "hat" and "glasses" and the body's "costume" points.
+    /// </summary>
+    public static IReadOnlyList<RigPart> Rig(SpriteCatalog c)
+    {
+        var body = Vector2.Zero;
+        var head = body + c.AttachPoint(Body, "neck") - c.AttachPoint(Head, "neck") + new Vector2(0, 0.08f);
+        var jetpack = body + c.AttachPoint(Body, "jetpack");
+        return
+        [
+            new("flame-left", Flame(0), jetpack + c.AttachPoint(Jetpack, "flame-left"), 0),
+            new("flame-right", Flame(1), jetpack + c.AttachPoint(Jetpack, "flame-right"), 0),
+            new("jetpack", Jetpack, jetpack, 1),
+            new("arm-left", Arm, body + c.AttachPoint(Body, "arm-left"), 2, -14),
+            new("arm-right", Arm, body + c.AttachPoint(Body, "arm-right"), 2, 14),
+            new("body", Body, body, 3),
+            new("head", Head, head, 4),
+            new("eyes", EyesOpen, head + c.AttachPoint(Head, "eyes"), 5),
+            new("mouth", Mouth, head + c.AttachPoint(Head, "mouth"), 5),
+        ];
     }
 
     private static SpriteRecipe HeadRecipe()
@@ -153,20 +178,22 @@ internal static class RobotArt
 
     private static SpriteRecipe JetpackRecipe()
     {
-        var r = new SpriteRecipe(Jetpack, 130, 150);
+        // Two tanks wide apart, so they show on both sides of the little body in front of them.
+        var r = new SpriteRecipe(Jetpack, 190, 150);
         var tankPaint = Vertical(0, 150, (0f, C("#FF6B5E")), (1f, C("#C9302C")));
-        foreach (float x in new[] { 38f, 92f })
+        r.Add(Box(40, 40, 110, 56, 14, GreyDark));
+        r.Add(Box(40, 52, 110, 10, 5, C("#FFD23F")));
+        foreach (float x in new[] { 34f, 156f })
         {
             r.Add(Box(x - 20, 118, 40, 22, 6, GreyDark));
             r.Add(Fill(P().Move(x - 14, 136).Line(x + 14, 136).Line(x + 18, 148).Line(x - 18, 148).Close(), C("#3E4450")));
-            var tank = Box(x - 26, 10, 52, 118, 26, tankPaint);
+            var tank = Box(x - 28, 8, 56, 120, 28, tankPaint);
             r.Add(tank);
-            r.Add(Inside(tank, Box(x + 8, 10, 24, 118, 0, C("#A8262A").WithAlpha(0.5f)), Box(x - 18, 24, 9, 70, 4.5f, White.WithAlpha(0.45f))));
-            r.Add(Box(x - 26, 44, 52, 8, 0, C("#FFD23F")));
+            r.Add(Inside(tank, Box(x + 8, 8, 26, 120, 0, C("#A8262A").WithAlpha(0.5f)), Box(x - 19, 24, 9, 70, 4.5f, White.WithAlpha(0.45f))));
+            r.Add(Box(x - 28, 44, 56, 8, 0, C("#FFD23F")));
+            r.Add(Circle(x, 8, 8, GreyDark));
         }
-        r.Add(Box(52, 50, 26, 50, 8, GreyDark));
-        r.Add(Box(56, 56, 18, 10, 4, C("#FFD23F")));
-        r.Attach("flame-left", 38, 148).Attach("flame-right", 92, 148);
+        r.Attach("flame-left", 34, 148).Attach("flame-right", 156, 148);
         return r;
     }
 

@@ -34,6 +34,7 @@ public static class RecipeHasher
         var p = r.Paper;
         w.Write(p.Border); W(w, p.BorderColor); W(w, p.EdgeColor);
         w.Write(p.ShadowOffsetX); w.Write(p.ShadowOffsetY); w.Write(p.ShadowBlur); w.Write(p.ShadowOpacity); w.Write(p.Grain);
+        w.Write(r.TileX);
         w.Write(r.Slice.HasValue);
         if (r.Slice is { } s) { w.Write(s.Left); w.Write(s.Top); w.Write(s.Right); w.Write(s.Bottom); }
         w.Write(r.Shapes.Count);

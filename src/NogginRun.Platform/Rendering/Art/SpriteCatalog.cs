@@ -27,6 +27,12 @@ public sealed class SpriteCatalog
 
     public int Count => recipes.Count;
 
+    public SpriteCatalog Add(params SpriteRecipe[] more)
+    {
+        foreach (var r in more) Add(r);
+        return this;
+    }
+
     public SpriteCatalog Add(SpriteRecipe recipe)
     {
         if (!byId.TryAdd(recipe.Id.Name, recipe)) throw new ArgumentException($"Sprite {recipe.Id} is already in the catalog.");

@@ -32,6 +32,12 @@ public sealed class SpriteRecipe
     /// <summary>9-slice edges in canvas pixels; the paper margin is added to them in <see cref="SpriteInfo.Slice"/>.</summary>
     public SliceBorder? Slice { get; init; }
 
+    /// <summary>
+    /// The drawing repeats sideways: copies placed <see cref="Width"/> pixels apart join without a seam. Its
+    /// paper treatment is worked out on the repeated drawing and the image has no side margins.
+    /// </summary>
+    public bool TileX { get; init; }
+
     public IReadOnlyList<Shape> Shapes => shapes;
 
     /// <summary>Named points in canvas pixels (x right, y down) where other parts are attached.</summary>
@@ -74,10 +80,10 @@ public sealed class SpriteRecipe
     {
         get
         {
-            int m = Paper.Margin;
-            int w = Width + 2 * m, h = Height + 2 * m;
-            var pivot = new Vector2((m + Pivot.X * Width) / w, (m + Pivot.Y * Height) / h);
-            SliceBorder? slice = Slice is { } s ? new SliceBorder(s.Left + m, s.Top + m, s.Right + m, s.Bottom + m) : null;
+            int m = Paper.Margin, mx = TileX ? 0 : m;
+            int w = Width + 2 * mx, h = Height + 2 * m;
+            var pivot = new Vector2((mx + Pivot.X * Width) / w, (m + Pivot.Y * Height) / h);
+            SliceBorder? slice = Slice is { } s ? new SliceBorder(s.Left + mx, s.Top + m, s.Right + mx, s.Bottom + m) : null;
             float ppu = SpriteCatalog.PixelsPerUnit;
             return new SpriteInfo(Id, w / ppu, h / ppu, pivot, Width / ppu, Height / ppu, w, h, slice);
         }

@@ -101,7 +101,7 @@ public static unsafe class DesktopAudio
     }
 
     // Runs on the device's thread. Nothing may escape from here into native code, so a fault in
-    // mixing turns into silence and one log line.
+    // mixing turns into silence and one log line (written later by the game thread).
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
@@ -119,7 +119,7 @@ public static unsafe class DesktopAudio
         catch (Exception e)
         {
             samples.Clear();
-            if (Interlocked.Exchange(ref failed, 1) == 0) Log.Error($"Audio mixing failed, sound is off: {e.Message}");
+            if (Interlocked.Exchange(ref failed, 1) == 0) engine.ReportConsumerFault($"Audio mixing failed, sound is off: {e.Message}");
         }
     }
 }

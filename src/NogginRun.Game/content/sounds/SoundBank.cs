@@ -88,7 +88,7 @@ public sealed class SoundBank
     ];
 
     private readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
-    private Task? music;
+    private Task<TimeSpan>? music;
 
     public SoundBank()
     {
@@ -119,8 +119,11 @@ public sealed class SoundBank
         return watch.Elapsed;
     }
 
-    /// <summary>Starts making the themes on background threads (once); the task ends when all three are ready.</summary>
-    public Task RenderMusicInBackground()
+    /// <summary>
+    /// Starts making the themes on background threads (once); the task ends with the time it took
+    /// when all three are ready. It writes no log line itself: log sinks belong to the game thread.
+    /// </summary>
+    public Task<TimeSpan> RenderMusicInBackground()
     {
         lock (clips)
         {
@@ -128,7 +131,7 @@ public sealed class SoundBank
             {
                 var watch = Stopwatch.StartNew();
                 Parallel.ForEach(Music, m => _ = clips[m.Name].Value);
-                Log.Info($"Music rendered: {Music.Length} themes in {watch.Elapsed.TotalMilliseconds:0} ms");
+                return watch.Elapsed;
             });
         }
     }

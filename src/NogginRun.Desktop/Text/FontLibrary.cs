@@ -60,7 +60,7 @@ public sealed class FontLibrary : IDisposable
 
         int latin = library.primary[Slot(FontScript.Latin, true)];
         if (latin < 0) latin = library.primary[Slot(FontScript.Latin, false)];
-        if (latin < 0) latin = Array.Find(library.primary, id => id >= 0);
+        if (latin < 0) latin = library.faces.Count > 0 ? 0 : -1;
         foreach (var script in Scripts.All)
         {
             int b = Slot(script, true), r = Slot(script, false);

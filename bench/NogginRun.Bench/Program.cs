@@ -1,6 +1,27 @@
 namespace NogginRun.Bench;
 
+/// <summary>
+/// Benchmarks. `dotnet run -c Release --project bench/NogginRun.Bench -- NAME [args]`:
+/// <list type="bullet">
+/// <item>core — BenchmarkDotNet runs of the object model (spawning, updating, routines, named calls);</item>
+/// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame.</item>
+/// </list>
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Func<string[], int>> commands = new(StringComparer.Ordinal)
+    {
+        ["core"] = args => CoreBenchmarks.Run(args),
+        ["frame"] = args => FrameHarness.Run(args),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine($"usage: NogginRun.Bench {{{string.Join("|", commands.Keys)}}} [args]");
+            return 2;
+        }
+        return command(args[1..]);
+    }
 }

@@ -1,6 +1,63 @@
 namespace NogginRun.Desktop;
 
+using NogginRun.Desktop.Shell;
+
+/// <summary>
+/// The program: parse the command line, set up the run, then play in a window, run headless, or
+/// render audio. Exit codes: 0 fine, 1 the run failed, 2 the command line was wrong.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (!options.Headless && options.RenderAudio is null && !WindowRunner.HasDisplay(out var noDisplay))
+        {
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return 1;
+        }
+
+        var (session, sceneError) = DesktopSession.Start(options, headless: options.Headless);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"error: {sceneError}");
+            return 2;
+        }
+        using (session)
+        {
+            if (options.Headless) return RunHeadless(session, options.Seconds!.Value);
+            return RunWindow(session, options);
+        }
+    }
+
+    private static int RunHeadless(DesktopSession session, double seconds)
+    {
+        session.LoadFirstScene();
+        var summary = new HeadlessRunner(session).Run(seconds);
+        Console.WriteLine(HeadlessRunner.ToJson(summary));
+        return summary.exceptions > 0 ? 1 : 0;
+    }
+
+    private static int RunWindow(DesktopSession session, LaunchOptions options)
+    {
+        if (!WindowRunner.OpenWindow(options, out var why))
+        {
+            Console.Error.WriteLine($"error: {why}");
+            return 1;
+        }
+        session.LoadFirstScene();
+        var runner = new WindowRunner(session, new PlainShapeDrawer());
+        return runner.Run(options.Screenshot, options.ScreenshotAt);
+    }
 }

@@ -1,6 +1,7 @@
 namespace NogginRun.Platform.Core;
 
 using NogginRun.Platform.Input;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Rendering.Text;
 using NogginRun.Platform.Storage;
 
@@ -27,6 +28,18 @@ public static class Engine
     /// <summary>This frame's input, updated by the host before the world steps.</summary>
     public static InputState Input { get; set; } = new InputState();
 
+    private static LocalizationService? localization;
+
+    /// <summary>
+    /// Translates term keys. Until a host installs one (the desktop gives it the data folder, so the
+    /// chosen language is remembered), the shipped term table is used with the language kept in memory.
+    /// </summary>
+    public static LocalizationService Localization
+    {
+        get => localization ??= LocalizationService.CreateDefault();
+        set => localization = value;
+    }
+
     /// <summary>Runs when <see cref="Reset"/> is called, so other layers can clear their own slots too.</summary>
     public static event Action? Resetting;
 
@@ -41,5 +54,6 @@ public static class Engine
         Input = new InputState();
         App = new AppInfo();
         TextMeasurer = new ApproximateTextMeasurer();
+        localization = null;
     }
 }

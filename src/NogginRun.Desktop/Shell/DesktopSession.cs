@@ -1,0 +1,103 @@
+namespace NogginRun.Desktop.Shell;
+
+using NogginRun.Game.Content.Scenes;
+using NogginRun.Game.Services;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Localization;
+using NogginRun.Platform.Storage;
+
+/// <summary>
+/// Everything a run of the program sets up before its first frame, windowed or headless: the data
+/// folder, the log, the store, the clock and random source, the service slots and switches, and
+/// the scenes. The first scene is built by <see cref="LoadFirstScene"/>.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly FileLogSink fileLog;
+
+    private DesktopSession(LaunchOptions options, bool headless)
+    {
+        Options = options;
+        DataFolderPath = DataFolder.Resolve(options.DataDir);
+        fileLog = new FileLogSink(Path.Combine(DataFolderPath, "noggin-run.log"));
+        Engine.Reset();
+        Engine.LogSink = new TeeLogSink(new ConsoleLogSink(), fileLog);
+        Engine.Clock = new SystemClock();
+        Engine.Random = new RandomSource(options.Seed ?? Environment.TickCount);
+        Engine.App = new AppInfo
+        {
+            PersistentDataPath = DataFolderPath,
+            TemporaryCachePath = Path.Combine(Path.GetTempPath(), "noggin-run"),
+            PicturesPath = PicturesFolder(),
+            IsHeadless = headless,
+            UrlOpener = BrowserLauncher.Open,
+        };
+
+        Store = SqliteStore.Open(DataFolderPath);
+        Engine.Store = Store.Store;
+        Notice = Store.Notice;
+        if (Notice is not null) Log.Warning(Notice);
+        if (Store.Store is SqliteStore sqlite)
+            sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = -1; };
+        Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
+
+        InstallServices(options);
+        World = new World { RethrowExceptions = false };
+        Engine.World = World;
+        SceneBook.RegisterAll(World.Scenes);
+    }
+
+    public LaunchOptions Options { get; }
+    public string DataFolderPath { get; }
+    public StoreOpening Store { get; }
+
+    /// <summary>What the player must be told once about their saved progress, or null.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>-1 until the window has started showing the current notice.</summary>
+    public double NoticeRaisedAt { get; set; } = -1;
+    public World World { get; }
+
+    /// <summary>Sets up a run; an unknown scene name gives an error text instead.</summary>
+    public static (DesktopSession? Session, string? Error) Start(LaunchOptions options, bool headless)
+    {
+        var session = new DesktopSession(options, headless);
+        var scene = options.Scene ?? SceneBook.FirstScene;
+        if (!session.World.Scenes.Contains(scene))
+        {
+            session.Dispose();
+            return (null, $"unknown scene '{scene}'; scenes: {string.Join(", ", session.World.Scenes.Names)}");
+        }
+        return (session, null);
+    }
+
+    public void LoadFirstScene() => World.LoadSceneNow(Options.Scene ?? SceneBook.FirstScene);
+
+    /// <summary>The switches and slots the boot will own; until then the desktop fills them with stand-ins that do nothing.</summary>
+    private static void InstallServices(LaunchOptions o)
+    {
+        PluginManager.ResetSlots();
+        PluginManager.targetAppStore = o.Target;
+        ZIVInit.IS_GOD_MODE = o.God;
+        Initialize.IS_UNLIMITED = o.Unlimited;
+        Initialize.FORCE_SHOW_ADS_ON = o.ForceAds;
+        Initialize.DEBUG_BUILD = o.DebugBuild;
+        PluginManager.adsPlugin = new EmptyAdsPlugin();
+        PluginManager.socialPlugin = new EmptySocialPlugin();
+        PluginManager.storeRatingPlugin = new EmptyRatingPlugin();
+    }
+
+    private static string PicturesFolder()
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        if (string.IsNullOrEmpty(pictures))
+            pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+        return pictures;
+    }
+
+    public void Dispose()
+    {
+        (Store.Store as IDisposable)?.Dispose();
+        fileLog.Dispose();
+    }
+}

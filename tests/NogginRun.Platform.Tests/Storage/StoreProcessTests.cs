@@ -1,0 +1,149 @@
+namespace NogginRun.Platform.Tests.Storage;
+
+using System.Diagnostics;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Storage;
+
+public sealed class StoreProcessTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    private readonly List<string> copies = new();
+
+    public void Dispose()
+    {
+        Engine.Reset();
+        folder.Dispose();
+        foreach (var copy in copies) Directory.Delete(copy, recursive: true);
+    }
+
+    [Fact]
+    public void A_process_killed_in_the_middle_of_writes_keeps_its_last_committed_value()
+    {
+        int lastSeen = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            int before = lastSeen;
+            lastSeen = RunWriterAndKill(minimumWrites: 300);
+            Assert.True(lastSeen > before + 300, $"the writer carried on from {before} and reached {lastSeen}");
+
+            var opening = SqliteStore.Open(folder.Path);
+            using var store = (SqliteStore)opening.Store;
+            // Opened, not Recovered: the file passed its integrity check after the kill.
+            Assert.Equal(StoreCondition.Opened, opening.Condition);
+            int stored = store.GetInt(StoreWriterProgram.CounterKey);
+            // Every value printed had been committed; at most one more write may have finished
+            // between its commit and its print.
+            Assert.InRange(stored, lastSeen, lastSeen + 1);
+            lastSeen = stored;
+        }
+    }
+
+    [Fact]
+    public void A_player_who_cannot_write_the_data_folder_still_plays_with_the_saved_progress()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var store = (SqliteStore)SqliteStore.Open(folder.Path).Store) store.SetInt("player_highscore", 41);
+
+        // Root writes anywhere, so the player is played by "nobody" in a folder that root owns.
+        bool root = Environment.UserName == "root";
+        if (!root) File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var start = Helper(StoreWriterProgram.ReadMode, folder.Path, "player_highscore");
+            if (root)
+            {
+                start.ArgumentList[1] = AssemblyOthersCanRun();
+                start.ArgumentList.Insert(0, start.FileName);
+                foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp" }.Reverse())
+                    start.ArgumentList.Insert(0, arg);
+                start.FileName = "setpriv";
+            }
+            using var child = Process.Start(start)!;
+            string output = child.StandardOutput.ReadToEnd().Trim();
+            string errors = child.StandardError.ReadToEnd();
+            child.WaitForExit();
+
+            Assert.True(child.ExitCode == 0, errors);
+            Assert.Equal("MemoryOnly 41 42", output);
+        }
+        finally
+        {
+            if (!root) File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        // Nothing was moved aside or left behind, and the file still holds the saved value.
+        Assert.Equal([SqliteStore.DefaultFileName], folder.Names());
+        using var reopened = (SqliteStore)SqliteStore.Open(folder.Path).Store;
+        Assert.Equal(41, reopened.GetInt("player_highscore"));
+    }
+
+    // The build output may sit where only root can look (a home folder); "nobody" then runs a copy.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private string AssemblyOthersCanRun()
+    {
+        string assembly = typeof(StoreWriterProgram).Assembly.Location;
+        const UnixFileMode search = UnixFileMode.OtherExecute;
+        bool reachable = File.GetUnixFileMode(assembly).HasFlag(UnixFileMode.OtherRead);
+        for (var dir = Path.GetDirectoryName(assembly); reachable && !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            reachable = File.GetUnixFileMode(dir).HasFlag(search);
+        if (reachable) return assembly;
+
+        string from = Path.GetDirectoryName(assembly)!;
+        string to = Path.Combine(folder.Path, "..", Path.GetFileName(folder.Path) + "-bin");
+        copies.Add(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return Path.Combine(to, Path.GetFileName(assembly));
+    }
+
+    private static ProcessStartInfo Helper(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(StoreWriterProgram).Assembly.Location);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return start;
+    }
+
+    private int RunWriterAndKill(int minimumWrites)
+    {
+        using var child = Process.Start(Helper(StoreWriterProgram.WriterMode, folder.Path))!;
+        int first = 0, last = 0, count = 0;
+        var deadline = Stopwatch.StartNew();
+        try
+        {
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) != null)
+            {
+                last = int.Parse(line);
+                if (count++ == 0) first = last;
+                if (count >= minimumWrites) break;
+                Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the writer is too slow");
+            }
+        }
+        finally
+        {
+            // SIGKILL on Unix: no finaliser, no checkpoint, no closing of the file.
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        Assert.True(count >= minimumWrites, $"the writer stopped after {count} writes: {child.StandardError.ReadToEnd()}");
+        // Lines still in the pipe were printed after their commit, so they count as committed too.
+        string? rest;
+        while ((rest = child.StandardOutput.ReadLine()) != null)
+        {
+            if (int.TryParse(rest, out int value)) last = value;
+        }
+        Assert.True(first >= 1);
+        return last;
+    }
+}

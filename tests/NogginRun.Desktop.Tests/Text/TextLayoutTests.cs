@@ -2,6 +2,7 @@ namespace NogginRun.Desktop.Tests.Text;
 
 using System.Numerics;
 using NogginRun.Desktop.Text;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Rendering.Text;
 
 [Collection(TextCollection.Name)]
@@ -58,16 +59,16 @@ public sealed class TextLayoutTests
     public void A_right_to_left_paragraph_in_visual_order_wraps_from_its_right_end_where_it_starts()
     {
         // Visual order: the word read first stands on the right, so it belongs on the top line.
-        var first = PersianVisual.ToVisual("ستاره‌ها");
-        var second = PersianVisual.ToVisual("بگیر");
-        var layout = Text.Layout(second + " " + first, Left with { WrapWidth = Text.Measure(first, Left).X + 2 });
+        var first = RtlText.Fix("ستاره‌ها");
+        var second = RtlText.Fix("بگیر");
+        var layout = Text.Layout(RtlText.Fix("ستاره‌ها بگیر"), Left with { WrapWidth = Text.Measure(first, Left).X + 2 });
         Assert.Equal([Text.Layout(first, Left).GlyphCount, Text.Layout(second, Left).GlyphCount], GlyphsPerLine(layout));
     }
 
     [Fact]
     public void Presentation_forms_are_drawn_in_the_order_given_with_real_glyphs()
     {
-        var visual = PersianVisual.ToVisual("بالا پرواز کن");
+        var visual = RtlText.Fix("بالا پرواز کن");
         var layout = Text.Layout(visual, Left);
         var arabic = Text.Fonts.Primary(FontScript.Arabic, true)!;
         Assert.All(layout.Glyphs.Take(layout.GlyphCount), g => Assert.NotEqual(0, g.Glyph));

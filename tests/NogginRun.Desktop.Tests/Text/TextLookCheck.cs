@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Numerics;
 using NogginRun.Desktop.Text;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Rendering.Text;
 using Xunit.Abstractions;
 using Raylib_cs;
@@ -29,7 +30,7 @@ public sealed class TextLookCheck(ITestOutputHelper output)
         ("Italian", "Vola in alto, schiva i colpi e prendi ogni stella!"),
         ("Japanese", "高く飛んで、弾をよけて、星をぜんぶ集めよう！"),
         ("Portuguese (Brazil)", "Voe alto, desvie dos tiros e pegue cada estrela!"),
-        ("Persian", PersianVisual.ToVisual("بالا پرواز کن، از گلوله‌ها فرار کن و همه ستاره‌ها را بگیر!")),
+        ("Persian", RtlText.Fix("بالا پرواز کن، از گلوله‌ها فرار کن و همه ستاره‌ها را بگیر!")),
     ];
 
     [DisplayFact]

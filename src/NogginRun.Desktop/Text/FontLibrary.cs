@@ -34,7 +34,13 @@ public sealed class FontLibrary : IDisposable
     /// <summary>True when the script had no font of its own and borrows another script's.</summary>
     public bool IsFallback(FontScript script) => fallback[(int)script];
 
-    public static FontLibrary Discover() => Discover(FontIndex.FromSystem());
+    public static FontLibrary Discover()
+    {
+        // Asking fontconfig runs a process; loading Skia's native library takes about as long. Overlap them.
+        var index = Task.Run(FontIndex.FromSystem);
+        using (new SkiaSharp.SKPaint()) { }
+        return Discover(index.GetAwaiter().GetResult());
+    }
 
     internal static FontLibrary Discover(FontIndex index)
     {

@@ -3,6 +3,7 @@ namespace NogginRun.Desktop.Text;
 using System.Diagnostics;
 using System.Numerics;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Rendering;
 using NogginRun.Platform.Rendering.Text;
 
@@ -18,6 +19,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// <summary>How many cached layouts are kept; the least recently used half is recycled beyond it.</summary>
     public const int CacheCapacity = 512;
 
+    private static readonly ApproximateTextMeasurer Estimate = new();
     private readonly TextLayouter layouter;
     private readonly GlyphAtlas atlas;
     private readonly TextQuads quads;
@@ -47,6 +49,12 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         return renderer;
     }
 
+    /// <summary>
+    /// <see cref="ForSystem"/> on a worker thread, so that finding fonts overlaps opening the window. Take the
+    /// result before the first frame; the log sink must accept lines from another thread meanwhile.
+    /// </summary>
+    public static Task<TextRenderer> StartForSystem() => Task.Run(ForSystem);
+
     public FontLibrary Fonts { get; }
 
     /// <summary>
@@ -54,6 +62,27 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// Set it from the current language: Chinese (Traditional) wants its own glyph shapes.
     /// </summary>
     public FontScript HanScript { get; set; } = FontScript.ChineseSimplified;
+
+    /// <summary>The face for ideographs in a language given by name or code ("Chinese (Traditional)", "zh-TW", "ja").</summary>
+    public static FontScript HanScriptFor(string languageNameOrCode)
+    {
+        var l = languageNameOrCode.Trim();
+        if (l.StartsWith("ja", StringComparison.OrdinalIgnoreCase) || l.Equals("Japanese", StringComparison.OrdinalIgnoreCase))
+            return FontScript.Japanese;
+        if (l.Contains("Traditional", StringComparison.OrdinalIgnoreCase) || l.Contains("Hant", StringComparison.OrdinalIgnoreCase)
+            || l.Equals("zh-TW", StringComparison.OrdinalIgnoreCase) || l.Equals("zh-HK", StringComparison.OrdinalIgnoreCase)
+            || l.Equals("zh-MO", StringComparison.OrdinalIgnoreCase))
+            return FontScript.ChineseTraditional;
+        return FontScript.ChineseSimplified;
+    }
+
+    /// <summary>Keeps <see cref="HanScript"/> on the localization service's current language, now and whenever it changes.</summary>
+    public void FollowLanguage(LocalizationService localization)
+    {
+        void Update() => HanScript = HanScriptFor(localization.CurrentLanguageCode is { Length: > 0 } code ? code : localization.CurrentLanguage);
+        localization.LanguageChanged += Update;
+        Update();
+    }
 
     /// <summary>Glyph pictures rasterised so far, over all faces, sizes and kinds.</summary>
     public int GlyphCount => atlas.GlyphCount;
@@ -63,7 +92,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// <summary>Width of the widest line and height of all lines, in the style's units.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, TextStyle style)
     {
-        if (Fonts.Faces.Count == 0) return new ApproximateTextMeasurer().Measure(text, style);
+        if (Fonts.Faces.Count == 0) return Estimate.Measure(text, style);
         return Layout(text, style).Size;
     }
 
@@ -73,9 +102,13 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// hundred other texts is recycled, so ask again each frame (a hit costs a hash of the text) rather than
     /// keeping it, or own one with <see cref="Relayout"/>.
     /// </summary>
-    public TextLayout Layout(ReadOnlySpan<char> text, TextStyle style)
+    public TextLayout Layout(ReadOnlySpan<char> text, TextStyle style) => Layout(text, style, HanScript);
+
+    /// <summary>As <see cref="Layout(ReadOnlySpan{char}, TextStyle)"/>, with ideographs drawn in <paramref name="hanScript"/>'s face
+    /// (for a screen that shows several languages at once).</summary>
+    public TextLayout Layout(ReadOnlySpan<char> text, TextStyle style, FontScript hanScript)
     {
-        var han = TextLayouter.HanFor(text, HanScript);
+        var han = TextLayouter.HanFor(text, hanScript);
         ulong key = Key(text, style, han);
         clock++;
         if (cache.TryGetValue(key, out var layout))

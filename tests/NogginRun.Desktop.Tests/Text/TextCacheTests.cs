@@ -3,6 +3,7 @@ namespace NogginRun.Desktop.Tests.Text;
 using Xunit.Abstractions;
 using System.Diagnostics;
 using NogginRun.Desktop.Text;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Rendering;
 using NogginRun.Platform.Rendering.Text;
 
@@ -24,16 +25,21 @@ public sealed class TextCacheTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Traditional_Chinese_gets_its_own_layout_and_face()
+    public void Switching_the_language_to_Traditional_Chinese_draws_ideographs_from_the_traditional_face()
     {
         var style = new TextStyle();
         var simplified = Text.Layout("說", style);
-        Text.HanScript = FontScript.ChineseTraditional;
+        var localization = LocalizationService.CreateDefault();
+        Text.FollowLanguage(localization);
         try
         {
+            localization.SetLanguage("Chinese (Traditional)", remember: false);
             var traditional = Text.Layout("說", style);
             Assert.NotSame(simplified, traditional);
             Assert.Equal(Text.Fonts.Primary(FontScript.ChineseTraditional, true), Text.Fonts.Faces[traditional.Glyphs[0].Face]);
+
+            localization.SetLanguage("Japanese", remember: false);
+            Assert.Equal(FontScript.Japanese, Text.HanScript);
         }
         finally
         {

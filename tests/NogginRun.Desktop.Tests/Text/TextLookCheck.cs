@@ -77,14 +77,18 @@ public sealed class TextLookCheck(ITestOutputHelper output)
                 for (int i = 0; i < Samples.Length; i++)
                 {
                     var y = 80 + i * 98;
-                    text.HanScript = Samples[i].Language == "Chinese (Traditional)" ? FontScript.ChineseTraditional : FontScript.ChineseSimplified;
+                    var han = TextRenderer.HanScriptFor(Samples[i].Language);
                     text.Draw2D(text.Layout(Samples[i].Language, tag), new Vector2(80, y - 40), 1, 0, PaperColor.White);
-                    text.Draw2D(text.Layout(Samples[i].Line, label), new Vector2(80, y), 1, 0, PaperColor.White);
+                    text.Draw2D(text.Layout(Samples[i].Line, label, han), new Vector2(80, y), 1, 0, PaperColor.White);
                 }
-                text.HanScript = FontScript.ChineseSimplified;
                 (1234560 + frame * 7).TryFormat(digits, out int n, "0000000");
                 scoreLayout = text.Relayout(scoreLayout, digits[..n], score);
                 text.Draw2D(scoreLayout, new Vector2(1860, 40), 1, 0, PaperColor.White, TextShadow.Paper);
+                // The same lines on a canvas shrunk for a small window: drawn from smaller glyph pictures, not blurred big ones.
+                text.Draw2D(text.Layout(Samples[0].Line, label), new Vector2(80, 1030), 0.5f, 0, PaperColor.White);
+                text.Draw2D(text.Layout(Samples[7].Line, label, FontScript.Japanese), new Vector2(720, 1030), 0.5f, 0, PaperColor.White);
+                text.Draw2D(text.Layout(Samples[9].Line, label), new Vector2(1340, 1030), 0.5f, 0, PaperColor.White);
+                text.Draw2D(text.Layout(Samples[0].Line, label), new Vector2(80, 1062), 0.3f, 0, PaperColor.White);
                 text.Draw2D(text.Layout("PLAY", button), new Vector2(1560, 300), 1, -6, PaperColor.White, TextShadow.Paper);
                 text.Draw2D(text.Layout("Settings", button with { Size = 44, OutlineWidth = 5 }), new Vector2(1560, 420), 1, 0, PaperColor.White, TextShadow.Paper);
 

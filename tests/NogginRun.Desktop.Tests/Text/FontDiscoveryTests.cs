@@ -44,6 +44,23 @@ public sealed class FontDiscoveryTests
     }
 
     [Fact]
+    public void Without_a_font_index_fonts_are_found_by_file_name_and_collections_by_family()
+    {
+        // The way Windows and macOS are searched: no fontconfig, only the files in the font folders.
+        if (!Directory.Exists("/usr/share/fonts/opentype/noto")) return;
+        var files = Directory.EnumerateFiles("/usr/share/fonts", "*", SearchOption.AllDirectories);
+        using var fonts = FontLibrary.Discover(new FontIndex([], files));
+        Assert.Equal("Noto Sans Bold", fonts.Primary(FontScript.Latin, true)!.DisplayName);
+        Assert.Equal("Noto Sans", fonts.Primary(FontScript.Latin, false)!.DisplayName);
+        foreach (var (script, family) in new[] { (FontScript.ChineseSimplified, "Noto Sans CJK SC"), (FontScript.ChineseTraditional, "Noto Sans CJK TC"), (FontScript.Japanese, "Noto Sans CJK JP") })
+        {
+            var face = fonts.Primary(script, true)!;
+            Assert.Equal((family, true), (face.Family, face.IsBold));
+            Assert.EndsWith("NotoSansCJK-Bold.ttc", face.Path);
+        }
+    }
+
+    [Fact]
     public void A_system_with_only_a_Latin_font_logs_one_fallback_per_missing_script_and_still_lays_out()
     {
         if (!SystemText.IndexWith("DejaVu Sans").Entries.Any()) return;

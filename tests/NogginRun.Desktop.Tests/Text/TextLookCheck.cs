@@ -58,6 +58,7 @@ public sealed class TextLookCheck(ITestOutputHelper output)
                 Color = PaperColor.White, OutlineColor = PaperColor.FromHex("#2A1E3B"), OutlineWidth = 9,
             };
             var button = score with { Size = 64, Align = TextAlign.Center, VerticalAlign = TextVerticalAlign.Middle, OutlineWidth = 7 };
+            var small = button with { Size = 44, OutlineWidth = 5 };
             var world = button with { Size = 60 };
 
             watch.Restart();
@@ -70,8 +71,10 @@ public sealed class TextLookCheck(ITestOutputHelper output)
             TextLayout? scoreLayout = null;
             var firstFrame = Stopwatch.StartNew();
             double firstFrameMs = 0;
+            long allocated = 0;
             for (int frame = 0; frame < 4; frame++)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(244, 236, 220, 255));
                 for (int i = 0; i < Samples.Length; i++)
@@ -90,7 +93,7 @@ public sealed class TextLookCheck(ITestOutputHelper output)
                 text.Draw2D(text.Layout(Samples[9].Line, label), new Vector2(1340, 1030), 0.5f, 0, PaperColor.White);
                 text.Draw2D(text.Layout(Samples[0].Line, label), new Vector2(80, 1062), 0.3f, 0, PaperColor.White);
                 text.Draw2D(text.Layout("PLAY", button), new Vector2(1560, 300), 1, -6, PaperColor.White, TextShadow.Paper);
-                text.Draw2D(text.Layout("Settings", button with { Size = 44, OutlineWidth = 5 }), new Vector2(1560, 420), 1, 0, PaperColor.White, TextShadow.Paper);
+                text.Draw2D(text.Layout("Settings", small), new Vector2(1560, 420), 1, 0, PaperColor.White, TextShadow.Paper);
 
                 Raylib.BeginMode3D(camera);
                 var placement = Matrix4x4.CreateScale(0.01f) * Matrix4x4.CreateRotationY(0.35f) * Matrix4x4.CreateTranslation(3.6f, -0.6f, 0);
@@ -98,6 +101,7 @@ public sealed class TextLookCheck(ITestOutputHelper output)
                 Raylib.EndMode3D();
                 Raylib.EndDrawing();
                 if (frame == 0) firstFrameMs = firstFrame.Elapsed.TotalMilliseconds;
+                else allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
             var image = Raylib.LoadImageFromScreen();
@@ -106,6 +110,8 @@ public sealed class TextLookCheck(ITestOutputHelper output)
             output.WriteLine($"fonts {discovered:0.0} ms, warm-up {warmed:0.0} ms, first frame {firstFrameMs:0.0} ms, {text.GlyphCount} glyphs on {text.Atlas.Pages.Count} pages -> {path}");
             foreach (var line in log.Lines) output.WriteLine(line);
             Assert.True(File.Exists(path));
+            // Once every text has been seen, a frame of drawing (a changing score included) allocates nothing.
+            Assert.Equal(0, allocated);
         }
         finally
         {

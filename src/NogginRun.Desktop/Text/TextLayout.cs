@@ -12,7 +12,7 @@ internal struct LaidGlyph
 }
 
 /// <summary>One textured quad: a rectangle of an atlas page and where it lands, relative to the layout's anchor.</summary>
-public struct GlyphQuad
+internal struct GlyphQuad
 {
     public int Page;
     public float SourceX, SourceY, SourceWidth, SourceHeight;

@@ -42,6 +42,13 @@ public static unsafe class DesktopAudio
     public static bool TryStart(AudioEngine engine)
     {
         if (streaming != null) return streaming == engine;
+        if (!SoundServerLikely())
+        {
+            // Opening the device here would only make the sound library print a page of its own
+            // complaints; the answer is the same.
+            Silent();
+            return false;
+        }
         try
         {
             Raylib.InitAudioDevice();
@@ -71,6 +78,20 @@ public static unsafe class DesktopAudio
             streaming = null;
             return false;
         }
+    }
+
+    /// <summary>
+    /// On Linux, sound needs a sound card or a sound server; a machine with neither (a build
+    /// server, a container) is silent. Elsewhere the device is simply tried.
+    /// </summary>
+    private static bool SoundServerLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public static void Stop()

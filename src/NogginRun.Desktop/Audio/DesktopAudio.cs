@@ -28,12 +28,12 @@ public static unsafe class DesktopAudio
     public static bool IsRunning => streaming != null;
 
     /// <summary>
-    /// The program's sound start-up: makes every effect now (in parallel, a few hundred milliseconds),
-    /// starts the themes on a background thread, and streams the process's engine to the device.
+    /// The program's sound start-up: starts making the effects and the themes on background threads
+    /// (the first frame does not wait for them), and streams the process's engine to the device.
     /// </summary>
     public static bool StartGameSound()
     {
-        SoundBank.Shared.RenderEffects();
+        SoundBank.Shared.RenderEffectsInBackground();
         SoundBank.Shared.RenderMusicInBackground();
         return TryStart(AudioSlot.Engine);
     }

@@ -98,7 +98,7 @@ public sealed class DesktopSession : IDisposable
     {
         if (headless)
         {
-            SoundBank.Shared.RenderEffects();
+            SoundBank.Shared.RenderEffectsInBackground();
             SoundBank.Shared.RenderMusicInBackground();
         }
         else DesktopAudio.StartGameSound();

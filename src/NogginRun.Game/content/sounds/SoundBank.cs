@@ -89,6 +89,7 @@ public sealed class SoundBank
 
     private readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
     private Task<TimeSpan>? music;
+    private Task<TimeSpan>? effects;
 
     public SoundBank()
     {
@@ -117,6 +118,23 @@ public sealed class SoundBank
         watch.Stop();
         Log.Info($"Sound effects rendered: {Effects.Length} clips in {watch.Elapsed.TotalMilliseconds:0} ms");
         return watch.Elapsed;
+    }
+
+    /// <summary>
+    /// Starts making every effect on background threads (once), so the first frame does not wait for
+    /// them; a clip asked for before it is ready is made on the spot. No log line: see the themes.
+    /// </summary>
+    public Task<TimeSpan> RenderEffectsInBackground()
+    {
+        lock (clips)
+        {
+            return effects ??= Task.Run(() =>
+            {
+                var watch = Stopwatch.StartNew();
+                Parallel.ForEach(Effects, e => _ = clips[e.Name].Value);
+                return watch.Elapsed;
+            });
+        }
     }
 
     /// <summary>

@@ -125,13 +125,13 @@ public sealed class Animator : Behaviour
         system = World.System<AnimationSystem>();
         system.Add(this);
         if (controller is null) return;
+        EnsureState();
         if (everEnabled && !KeepStateOnDisable)
         {
             ResetParameters();
             Enter(controller.DefaultStateIndex, 0f);
         }
         everEnabled = true;
-        if (!bound) Bind();
     }
 
     public override void OnDisable() => system?.Remove(this);
@@ -309,6 +309,8 @@ public sealed class Animator : Behaviour
     }
 
     // Resolves every property any state animates, once, and remembers its value as the default.
+    // It waits for the animator's first frame, so that parts the object's other behaviours add while
+    // waking (worn items, spawned children) are there to be found.
     private void Bind()
     {
         EnsureState();

@@ -84,7 +84,7 @@ public sealed class Animator : Behaviour
     /// <summary>Time in the current state in clip lengths; for looping clips it counts the passes (2.5 = halfway through the third).</summary>
     public float NormalizedTime => EnsureState() ? (float)(time / controller!.StateList[state].Length) : 0f;
 
-    /// <summary>The current state's time in seconds within its clip.</summary>
+    /// <summary>Seconds of clip played in the current state (for looping clips, counting every pass).</summary>
     public float StateTime => EnsureState() ? (float)time : 0f;
 
     public bool HasParameter(string name) => controller?.HasParameter(name) ?? false;
@@ -125,13 +125,13 @@ public sealed class Animator : Behaviour
         system = World.System<AnimationSystem>();
         system.Add(this);
         if (controller is null) return;
+        EnsureState();
         if (everEnabled && !KeepStateOnDisable)
         {
             ResetParameters();
             Enter(controller.DefaultStateIndex, 0f);
         }
         everEnabled = true;
-        if (!bound) Bind();
     }
 
     public override void OnDisable() => system?.Remove(this);
@@ -309,6 +309,8 @@ public sealed class Animator : Behaviour
     }
 
     // Resolves every property any state animates, once, and remembers its value as the default.
+    // It waits for the animator's first frame, so that parts the object's other behaviours add while
+    // waking (worn items, spawned children) are there to be found.
     private void Bind()
     {
         EnsureState();
@@ -326,9 +328,10 @@ public sealed class Animator : Behaviour
                 string key = curve.Path + ":" + curve.Property;
                 if (byKey.TryGetValue(key, out int index))
                 {
+                    map[i] = index;
+                    if (index < 0) continue;
                     if (all[index].ValueType != curve.ValueType)
                         throw new InvalidOperationException($"clip '{clip.Name}' animates '{key}' as {curve.ValueType.Name}, another clip as {all[index].ValueType.Name}");
-                    map[i] = index;
                     continue;
                 }
                 var binding = PropertyResolver.Resolve(GameObject, curve);
@@ -345,12 +348,8 @@ public sealed class Animator : Behaviour
             }
             clipBindings[clip] = new ClipBinding { Clip = clip, CurveToBinding = map, Unanimated = [] };
         }
-        // A key that failed once stays failed for the other clips too.
         foreach (var cb in clipBindings.Values)
         {
-            var curves = cb.Clip.Curves;
-            for (int i = 0; i < cb.CurveToBinding.Length; i++)
-                if (cb.CurveToBinding[i] < 0 && byKey.TryGetValue(curves[i].Path + ":" + curves[i].Property, out int idx)) cb.CurveToBinding[i] = idx;
             var used = new HashSet<int>(cb.CurveToBinding.Where(i => i >= 0));
             cb.Unanimated = Enumerable.Range(0, all.Count).Where(i => !used.Contains(i)).ToArray();
         }

@@ -22,7 +22,8 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (!options.Headless && options.RenderAudio is null && !WindowRunner.HasDisplay(out var noDisplay))
+        if (options.RenderAudio is not null) return AudioRenderCommand.Run(options.RenderAudio, options.Music, options.Clip, options.Seconds!.Value);
+        if (!options.Headless && !WindowRunner.HasDisplay(out var noDisplay))
         {
             Console.Error.WriteLine($"error: {noDisplay}");
             return 1;

@@ -77,14 +77,14 @@ public sealed class Animator : Behaviour
 
     public bool KeepStateOnDisable { get; set; }
 
-    public string CurrentStateName => EnsureState() ? controller!.States[state].Name : "";
+    public string CurrentStateName => EnsureState() ? controller!.StateList[state].Name : "";
 
     public bool IsInState(string name) => CurrentStateName == name;
 
     /// <summary>Time in the current state in clip lengths; for looping clips it counts the passes (2.5 = halfway through the third).</summary>
-    public float NormalizedTime => EnsureState() ? (float)(time / controller!.States[state].Length) : 0f;
+    public float NormalizedTime => EnsureState() ? (float)(time / controller!.StateList[state].Length) : 0f;
 
-    /// <summary>The current state's time in seconds within its clip.</summary>
+    /// <summary>Seconds of clip played in the current state (for looping clips, counting every pass).</summary>
     public float StateTime => EnsureState() ? (float)time : 0f;
 
     public bool HasParameter(string name) => controller?.HasParameter(name) ?? false;
@@ -125,13 +125,13 @@ public sealed class Animator : Behaviour
         system = World.System<AnimationSystem>();
         system.Add(this);
         if (controller is null) return;
+        EnsureState();
         if (everEnabled && !KeepStateOnDisable)
         {
             ResetParameters();
             Enter(controller.DefaultStateIndex, 0f);
         }
         everEnabled = true;
-        if (!bound) Bind();
     }
 
     public override void OnDisable() => system?.Remove(this);
@@ -144,7 +144,7 @@ public sealed class Animator : Behaviour
         if (!bound) Bind();
         CheckTransitions();
 
-        var s = controller!.States[state];
+        var s = controller!.StateList[state];
         double length = s.Length;
         bool loop = s.Clip?.Loop ?? false;
         double previous = time;
@@ -160,20 +160,24 @@ public sealed class Animator : Behaviour
 
     private void CheckTransitions()
     {
-        foreach (var t in controller!.AnyStateTransitions)
+        // Index loops over the lists themselves: an interface foreach would box an enumerator per animator per frame.
+        var any = controller!.AnyStateList;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.TargetIndex == state && !t.CanTransitionToSelf) continue;
             if (Holds(t)) { Take(t); return; }
         }
-        foreach (var t in controller.States[state].Transitions)
-            if (Holds(t)) { Take(t); return; }
+        var own = controller.StateList[state].Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Holds(own[i])) { Take(own[i]); return; }
     }
 
     private bool Holds(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit)
         {
-            var s = controller!.States[state];
+            var s = controller!.StateList[state];
             double nt = time / s.Length;
             bool loop = s.Clip?.Loop ?? false;
             if (loop && exit < 1) nt -= Math.Floor(nt);
@@ -206,7 +210,7 @@ public sealed class Animator : Behaviour
 
     private void Enter(int index, float normalizedTime)
     {
-        var s = controller!.States[index];
+        var s = controller!.StateList[index];
         state = index;
         version++;
         fresh = true;
@@ -262,7 +266,7 @@ public sealed class Animator : Behaviour
 
     private void Sample()
     {
-        var s = controller!.States[state];
+        var s = controller!.StateList[state];
         var clip = s.Clip;
         if (clip is null) return;
         current ??= clipBindings.GetValueOrDefault(clip);
@@ -305,6 +309,8 @@ public sealed class Animator : Behaviour
     }
 
     // Resolves every property any state animates, once, and remembers its value as the default.
+    // It waits for the animator's first frame, so that parts the object's other behaviours add while
+    // waking (worn items, spawned children) are there to be found.
     private void Bind()
     {
         EnsureState();
@@ -322,9 +328,10 @@ public sealed class Animator : Behaviour
                 string key = curve.Path + ":" + curve.Property;
                 if (byKey.TryGetValue(key, out int index))
                 {
+                    map[i] = index;
+                    if (index < 0) continue;
                     if (all[index].ValueType != curve.ValueType)
                         throw new InvalidOperationException($"clip '{clip.Name}' animates '{key}' as {curve.ValueType.Name}, another clip as {all[index].ValueType.Name}");
-                    map[i] = index;
                     continue;
                 }
                 var binding = PropertyResolver.Resolve(GameObject, curve);
@@ -341,12 +348,8 @@ public sealed class Animator : Behaviour
             }
             clipBindings[clip] = new ClipBinding { Clip = clip, CurveToBinding = map, Unanimated = [] };
         }
-        // A key that failed once stays failed for the other clips too.
         foreach (var cb in clipBindings.Values)
         {
-            var curves = cb.Clip.Curves;
-            for (int i = 0; i < cb.CurveToBinding.Length; i++)
-                if (cb.CurveToBinding[i] < 0 && byKey.TryGetValue(curves[i].Path + ":" + curves[i].Property, out int idx)) cb.CurveToBinding[i] = idx;
             var used = new HashSet<int>(cb.CurveToBinding.Where(i => i >= 0));
             cb.Unanimated = Enumerable.Range(0, all.Count).Where(i => !used.Contains(i)).ToArray();
         }

@@ -98,6 +98,9 @@ public sealed class AnimatorController
     public bool HasState(string name) => statesByName.ContainsKey(name);
     public bool HasParameter(string name) => parametersByName.ContainsKey(name);
 
+    internal List<AnimatorTransition> AnyStateList => anyState;
+    internal List<AnimatorState> StateList => states;
+
     internal AnimatorParameter? FindParameter(string name) => parametersByName.GetValueOrDefault(name);
     internal AnimatorState? FindState(string name) => statesByName.GetValueOrDefault(name);
 

@@ -20,6 +20,9 @@ public sealed class Slider : Selectable, IDragTarget
 {
     private float minValue, maxValue = 1f, value;
 
+    // A slider keeps its size while held: shrinking it would move the value under the finger.
+    public Slider() => PressedScale = 1f;
+
     public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>Stretched from the left to the value (its anchors are set by the slider).</summary>

@@ -289,4 +289,21 @@ public sealed class AnimatorTests : IDisposable
         var e = Record.Exception(() => new AnimationRig(broken));
         Assert.Contains("tests Bool 'dead' with Equals", (e?.InnerException ?? e)?.Message);
     }
+
+    [Fact]
+    public void A_part_that_is_not_there_is_one_warning_and_the_rest_of_the_clip_still_plays()
+    {
+        var c = new AnimatorController("hero").AddTrigger("go");
+        c.AddState("a", Clip("a", 1f).Angle("Cape", Key.At(0f, 0f), Key.At(1f, 30f)));
+        c.AddState("b", Clip("b", 1f).Angle("Cape", Key.At(0f, 5f)));
+        c.AddTransition("a", "b").WhenTrigger("go");
+        var rig = new AnimationRig(c);
+        host.StepSeconds(0.5f);
+        rig.Animator.SetTrigger("go");
+        host.StepSeconds(0.5f);
+
+        Assert.Equal("b", rig.Animator.CurrentStateName);
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("'Cape:angle', which is not there"));
+        Assert.InRange(rig.Body.Transform.LocalPosition.Y, 0.4f, 0.6f);
+    }
 }

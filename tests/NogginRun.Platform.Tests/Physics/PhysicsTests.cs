@@ -269,4 +269,19 @@ public sealed class PhysicsTests : IDisposable
         Assert.Contains("player: TriggerEnter Bullet", journal);
         Assert.True(player.Transform.Position.Y < 5);
     }
+
+    [Fact]
+    public void Loading_a_scene_drops_the_old_scenes_contacts_without_reports()
+    {
+        host.Register("Level", w => { Player(); Bullet(0); });
+        host.Register("Main Menu", w => { });
+        host.Load("Level");
+        StepPhysics();
+        Assert.Equal(2, journal.Count);
+
+        host.Load("Main Menu");
+        Assert.Equal(2, journal.Count);
+        Assert.Equal(0, Physics.ContactCount);
+        Assert.Equal(0, Physics.ColliderCount);
+    }
 }

@@ -57,30 +57,30 @@ public static partial class LookScenes
     {
         var grid = UiFactory.Element("Sprites", sheet);
         grid.AnchorMin = new Vector2(0, 0);
-        grid.AnchorMax = new Vector2(0.62f, 1);
+        grid.AnchorMax = new Vector2(0.7f, 1);
         grid.Pivot = new Vector2(0, 1);
         grid.SizeDelta = new Vector2(-60, -270);
         grid.AnchoredPosition = new Vector2(40, -110);
 
-        const int columns = 9;
+        const int columns = 11;
         int rows = Math.Max(1, (ids.Count + columns - 1) / columns);
-        var labelStyle = new TextStyle { Size = 15, Color = ink.WithAlpha(0.8f), Bold = false };
+        var labelStyle = new TextStyle { Size = 13, Color = ink.WithAlpha(0.8f), Bold = false };
         for (int i = 0; i < ids.Count; i++)
         {
             int col = i % columns, row = i / columns;
             var cell = UiFactory.Element(ids[i], grid.Transform);
             cell.AnchorMin = new Vector2(col / (float)columns, 1 - (row + 1) / (float)rows);
             cell.AnchorMax = new Vector2((col + 1) / (float)columns, 1 - row / (float)rows);
-            cell.SizeDelta = new Vector2(-8, -8);
+            cell.SizeDelta = new Vector2(-6, -6);
 
             var card = UiFactory.Image("Card", cell.Transform, null, Color.FromHex("#EFE4CF"));
             card.GetComponent<RectTransform>()!.Stretch();
             var picture = UiFactory.Image("Sprite", cell.Transform, ids[i]);
             picture.PreserveAspect = true;
             var pr = picture.GetComponent<RectTransform>()!;
-            pr.Stretch(6);
-            pr.SizeDelta = new Vector2(-12, -30);
-            pr.AnchoredPosition = new Vector2(0, 9);
+            pr.Stretch(2);
+            pr.SizeDelta = new Vector2(-4, -20);
+            pr.AnchoredPosition = new Vector2(0, 8);
             var label = UiFactory.Text("Label", cell.Transform, ids[i], labelStyle);
             var lr = label.GetComponent<RectTransform>()!;
             lr.AnchorMin = Vector2.Zero;
@@ -94,13 +94,13 @@ public static partial class LookScenes
     private static void BuildLanguageColumn(Transform sheet, Color ink)
     {
         var column = UiFactory.Element("Languages", sheet);
-        column.AnchorMin = new Vector2(0.62f, 0);
+        column.AnchorMin = new Vector2(0.7f, 0);
         column.AnchorMax = new Vector2(1, 1);
         column.Pivot = new Vector2(0, 1);
         column.SizeDelta = new Vector2(-60, -270);
         column.AnchoredPosition = new Vector2(20, -110);
         var nameStyle = new TextStyle { Size = 18, Color = ink.WithAlpha(0.65f), Align = TextAlign.Left, Bold = false };
-        var lineStyle = new TextStyle { Size = 30, Color = ink, Align = TextAlign.Left };
+        var lineStyle = new TextStyle { Size = 26, Color = ink, Align = TextAlign.Left };
         var persianStyle = lineStyle with { Align = TextAlign.Right };
         int n = SampleLines.Length;
         for (int i = 0; i < n; i++)
@@ -142,6 +142,9 @@ public static partial class LookScenes
         var slider = UiFactory.Slider("Volume", row.Transform, "ui/progress-frame", "ui/progress-fill", "ui/coin", 0, 1, 0.65f);
         slider.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(470, 0), new Vector2(420, 60));
 
+        var empty = UiFactory.Image("Empty heart", row.Transform, "ui/heart-empty");
+        empty.PreserveAspect = true;
+        empty.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(930, 0), new Vector2(110, 100));
         var heart = UiFactory.Image("Regenerating", row.Transform, "ui/heart-full", type: ImageType.Filled);
         heart.FillMethod = FillMethod.Radial360;
         heart.FillOrigin = FillOrigin.Top;

@@ -7,6 +7,7 @@ using NogginRun.Game.Progress;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Input;
+using NogginRun.Platform.Rendering;
 
 /// <summary>
 /// The controller of one round in the scene "Level" (and, with <see cref="isTutorial"/>, in the
@@ -91,6 +92,8 @@ public partial class GameManager : Behaviour
         loadingImage?.SetActive(true);
         currentHighscore = DataStorage.GetHighscore();
         vignetteEnabled = DataStorage.GetSettings(DataStorage.SettingSections.Graphics) > 0.5f;
+        var view = gameCamera?.GetComponent<Camera>();
+        if (view is not null) view.Vignette.Enabled = vignetteEnabled;
         SpawnPlayer();
         currentPlayedRound = DataStorage.GetCurrentPlayedRound() + 1;
         DataStorage.SetCurrentPlayedRound(currentPlayedRound);

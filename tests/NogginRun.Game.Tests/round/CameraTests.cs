@@ -51,3 +51,17 @@ public sealed class CameraTests
         Assert.Equal(before, round.Round.cameraController.Transform.Position);
     }
 }
+
+public sealed class VignetteTests
+{
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(0f, false)]
+    public void The_vignette_is_on_only_at_high_graphics_quality(float quality, bool on)
+    {
+        using var round = new RoundFixture(beforeLoad: () => NogginRun.Game.Progress.DataStorage.SaveSettings(NogginRun.Game.Progress.DataStorage.SettingSections.Graphics, quality));
+        var camera = round.Round.gameCamera!.GetComponent<NogginRun.Platform.Rendering.Camera>()!;
+        Assert.Equal(on, camera.Vignette.Enabled);
+    }
+}

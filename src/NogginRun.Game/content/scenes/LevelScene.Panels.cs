@@ -24,10 +24,11 @@ public static partial class LevelScene
         return panel;
     }
 
-    private static void BuildRevivePanel(World world, GameManager round)
+    // The offer stands in the middle of the screen, whatever the camera does over the body.
+    private static void BuildRevivePanel(World world, Transform hud, GameManager round)
     {
-        var panel = new GameObject(world, "Revive Panel");
-        panel.Transform.Position = new Vector3(0f, 6f, PANEL_DEPTH);
+        var panel = new GameObject(world, "Revive Panel", hud);
+        panel.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.1f);
         // The card inside the panel carries the animator, so "hide" can shrink it away.
         var card = Panel(world, "Revive Card", "ui/panel-green", new Vector2(5.4f, 4.4f));
         card.Transform.SetParent(panel.Transform, false);
@@ -45,12 +46,22 @@ public static partial class LevelScene
         round.reviveTimerText = timer;
     }
 
-    private static GameOverScript BuildResultsPanel(World world, string name, GameManager round)
+    // The panel's object goes to the dead player; its card stands beside the body, on the side the
+    // camera closes in from (the right panel for a player on the left half), scaled to the close-up.
+    private static GameOverScript BuildResultsPanel(World world, string name, GameManager round, float side)
     {
-        var panel = Panel(world, name, "ui/panel-cream", new Vector2(6.4f, 7.4f));
-        var hole = RoundTemplates.Part(world, panel.Transform, "Paper Hole", "backdrop/hole", new Vector3(0f, 0f, 0.3f), new Vector2(2.4f, 2.4f), 55, Color.FromHex("#3B2A1A"));
-        Title(world, panel.Transform, "GAME OVER", new Vector3(0f, 3.1f, 0f), 80f);
-        var total = Figure(world, panel.Transform, "Total Score", new Vector3(0f, 2.05f, 0f), 110f, "#3B2A1A");
+        var root = new GameObject(world, name);
+        root.Transform.Position = new Vector3(0f, 6f, PANEL_DEPTH);
+        // The card's own scale belongs to its animator; placing and sizing it is the holder's job.
+        var holder = new GameObject(world, "Card Holder", root.Transform);
+        holder.Transform.LocalPosition = new Vector3(side * 2.9f, -0.6f, PANEL_DEPTH);
+        holder.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1f);
+        var panel = Panel(world, "Card", "ui/panel-cream", new Vector2(6.4f, 7.4f));
+        panel.Transform.SetParent(holder.Transform, false);
+        panel.Transform.LocalPosition = Vector3.Zero;
+        var hole = RoundTemplates.Part(world, root.Transform, "Paper Hole", "backdrop/hole", new Vector3(0f, 0f, 1.2f), new Vector2(2.4f, 2.4f), -6, Color.FromHex("#3B2A1A"));
+        Title(world, panel.Transform, "GAME OVER", new Vector3(0f, 2.95f, 0f), 72f);
+        var total = Figure(world, panel.Transform, "Total Score", new Vector3(0f, 1.95f, 0f), 110f, "#3B2A1A");
         var best = Figure(world, panel.Transform, "High Score", new Vector3(0f, 1.2f, 0f), 46f, "#8C6A3A");
         RoundTemplates.Part(world, panel.Transform, "Coin", "ui/coin", new Vector3(-2.2f, 0.35f, 0f), new Vector2(0.6f, 0.6f), 62, Color.FromHex("#FFD23F"));
         var coins = Figure(world, panel.Transform, "Coins", new Vector3(-1.2f, 0.35f, 0f), 50f, "#3B2A1A");
@@ -67,7 +78,7 @@ public static partial class LevelScene
         var xp = Figure(world, panel.Transform, "XP", new Vector3(0f, -0.95f, 0f), 36f, "#3B2A1A");
 
         var unlock = new GameObject(world, "Character Panel", panel.Transform);
-        unlock.Transform.LocalPosition = new Vector3(0f, -2.1f, 0f);
+        unlock.Transform.LocalPosition = new Vector3(0f, -2.05f, 0f);
         unlock.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("character panel", "In", "Out", startShown: true) });
         var unlockImage = RoundTemplates.Part(world, unlock.Transform, "Character", "robot/head", new Vector3(-2.2f, 0f, 0f), new Vector2(1.2f, 1.2f), 63, Color.FromHex("#C9D4E2"));
         var unlockText = new GameObject(world, "Character Text", unlock.Transform);
@@ -76,7 +87,7 @@ public static partial class LevelScene
         var buy = Button(world, unlock.Transform, "Buy", "ui/button-green", new Vector3(0.5f, -0.55f, 0f), round.ShowLastAvailableCharacter);
         unlock.SetActive(false);
 
-        var script = panel.AddComponent(new GameOverScript
+        var script = root.AddComponent(new GameOverScript
         {
             totalScoreText = total,
             highScoreText = best,
@@ -91,15 +102,15 @@ public static partial class LevelScene
             unlockText = unlockText,
             unlockAnimator = unlock,
             buyButton = buy,
-            myAnimator = panel,
         });
         panel.AddComponent(new Animator { Controller = ResultsController });
-        script.skipButton = Button(world, panel.Transform, "Skip", "ui/icon-play", new Vector3(2.7f, -3.2f, 0f), script.SkipCounter);
-        Button(world, panel.Transform, "Replay", "ui/icon-restart", new Vector3(-1.5f, -3.2f, 0f), round.Restart);
-        Button(world, panel.Transform, "Home", "ui/icon-home", new Vector3(-0.3f, -3.2f, 0f), round.GoToMainMenu);
-        Button(world, panel.Transform, "Share", "ui/icon-share", new Vector3(0.9f, -3.2f, 0f), script.ShareScore);
-        Button(world, panel.Transform, "Leaderboard", "ui/icon-settings", new Vector3(2.1f, -3.2f, 0f), script.ShowLeaderboard);
-        panel.SetActive(false);
+        script.myAnimator = panel;
+        script.skipButton = Button(world, panel.Transform, "Skip", "ui/icon-play", new Vector3(2.5f, 1.95f, -0.01f), script.SkipCounter);
+        Button(world, panel.Transform, "Replay", "ui/icon-restart", new Vector3(-1.8f, -3.05f, 0f), round.Restart);
+        Button(world, panel.Transform, "Home", "ui/icon-home", new Vector3(-0.6f, -3.05f, 0f), round.GoToMainMenu);
+        Button(world, panel.Transform, "Share", "ui/icon-share", new Vector3(0.6f, -3.05f, 0f), script.ShareScore);
+        Button(world, panel.Transform, "Leaderboard", "ui/icon-settings", new Vector3(1.8f, -3.05f, 0f), script.ShowLeaderboard);
+        root.SetActive(false);
         return script;
     }
 

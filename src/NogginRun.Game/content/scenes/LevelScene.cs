@@ -58,9 +58,9 @@ public static partial class LevelScene
         BuildScore(world, hud.Transform, round);
         round.pauseButton = BuildPauseButton(world, hud.Transform, round);
         round.pausePanel = BuildPausePanel(world, round);
-        BuildRevivePanel(world, round);
-        round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round);
-        round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round);
+        BuildRevivePanel(world, hud.Transform, round);
+        round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
+        round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
         BuildNotification(world, hud.Transform, round);
         round.loadingImage = BuildLoadingCover(world, hud.Transform);
     }
@@ -71,9 +71,9 @@ public static partial class LevelScene
         bar.Transform.Position = new Vector3(-1.6f, 6.4f, -0.3f);
         var animator = bar.AddComponent(new Animator { Controller = RoundAnimations.HeartsBar });
         var container = new GameObject(world, "Hearts", bar.Transform);
-        container.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        container.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var text = new GameObject(world, "Regeneration", bar.Transform);
-        text.AddComponent(new WorldText { Text = "", SortingOrder = 42, Style = Label(30f, "#FFFFFF", "#B52F33") });
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 42, Style = Label(46f, "#FFFFFF", "#B52F33") });
         text.SetActive(false);
         return bar.AddComponent(new EnergyBarController
         {

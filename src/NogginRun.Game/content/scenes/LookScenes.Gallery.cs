@@ -2,6 +2,7 @@ namespace NogginRun.Game.Content.Scenes;
 
 using System.Numerics;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Localization;
 using NogginRun.Platform.Rendering;
 using NogginRun.Platform.Rendering.Text;
 using NogginRun.Platform.Ui;
@@ -115,7 +116,8 @@ public static partial class LookScenes
             nr.AnchorMin = new Vector2(0, 0.62f);
             nr.AnchorMax = Vector2.One;
             nr.SizeDelta = Vector2.Zero;
-            var text = UiFactory.Text("Line", row.Transform, line, language == "Persian" ? persianStyle : lineStyle);
+            bool rtl = language == "Persian";
+            var text = UiFactory.Text("Line", row.Transform, rtl ? RtlText.Fix(line) : line, rtl ? persianStyle : lineStyle);
             var tr = text.GetComponent<RectTransform>()!;
             tr.AnchorMin = Vector2.Zero;
             tr.AnchorMax = new Vector2(1, 0.66f);

@@ -28,7 +28,7 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
     /// <summary>
     /// Loads the game's art (from the cache under <paramref name="dataFolder"/> when it is warm) and makes the
     /// drawer. Pass the text renderer started with <see cref="TextRenderer.StartForSystem"/> before the
-    /// window opened, or null to find the fonts now.
+    /// window opened; with none, texts use the plain stand-in until <see cref="Renderer.Text"/> is replaced.
     /// </summary>
     public static SpriteFrameDrawer CreateForGame(string? dataFolder, Task<TextRenderer>? pendingText = null)
     {
@@ -36,7 +36,7 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
         var atlases = dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
         var source = AtlasSpriteSource.Upload(atlases);
         Sprites.Metrics = new CatalogSpriteMetrics(catalog);
-        var text = new TextRendererBackend(pendingText?.Result ?? TextRenderer.ForSystem());
+        ITextBackend? text = pendingText is null ? null : new TextRendererBackend(pendingText.GetAwaiter().GetResult());
         var renderer = new Renderer(source, text);
         Engine.TextMeasurer = renderer.Text;
         return new SpriteFrameDrawer(renderer, source);

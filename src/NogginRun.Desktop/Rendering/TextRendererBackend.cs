@@ -6,34 +6,36 @@ using NogginRun.Platform.Rendering.Text;
 using PColor = NogginRun.Platform.Rendering.Color;
 
 /// <summary>
-/// The game's text backend behind the renderer: shaped text in every script from the system's fonts,
-/// drawn from a glyph atlas. The renderer hands over a box and a matrix; this finds the point the style's
-/// alignment names in the box (the text renderer's anchor) and draws the cached layout there.
+/// The renderer's text backend on the shaping text renderer: every script, outlines, glyph caches.
+/// The renderer hands over a box (y down from its top-left corner) and a matrix to its target; the text
+/// renderer lays text out around an anchor with y up, so the anchor the alignment names is found in the
+/// box and the y axis is turned over on the way. Outlined text gets the house paper shadow.
 /// </summary>
-public sealed class TextRendererBackend : ITextBackend
+public sealed class TextRendererBackend(TextRenderer text) : ITextBackend
 {
-    public TextRendererBackend(TextRenderer text) => Text = text;
+    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1, -1, 1);
 
-    public TextRenderer Text { get; }
+    public TextRenderer Text { get; } = text;
 
-    public Vector2 Measure(ReadOnlySpan<char> text, TextStyle style) => Text.Measure(text, style);
+    public Vector2 Measure(ReadOnlySpan<char> value, TextStyle style) => Text.Measure(value, style);
 
-    public void Draw(string text, TextStyle style, Vector2 box, in Matrix4x4 toTarget, PColor tint, bool numeric, bool inWorld, float pixelsPerUnit)
+    public void Draw(string value, TextStyle style, Vector2 box, in Matrix4x4 toTarget, PColor tint, bool numeric, bool inWorld, float pixelsPerUnit)
     {
-        var layout = Text.Layout(text, style);
-        float ax = style.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
-        float ay = style.VerticalAlign switch { TextVerticalAlign.Top => 0f, TextVerticalAlign.Bottom => 1f, _ => 0.5f };
-        var anchor = new Vector2(box.X * ax, box.Y * ay);
+        if (value.Length == 0) return;
+        var layout = Text.Layout(value, style);
+        var anchor = new Vector2(
+            style.Align switch { TextAlign.Left => 0, TextAlign.Right => box.X, _ => box.X / 2 },
+            style.VerticalAlign switch { TextVerticalAlign.Top => 0, TextVerticalAlign.Bottom => box.Y, _ => box.Y / 2 });
+        var shadow = style.OutlineWidth > 0 ? TextShadow.Paper : TextShadow.None;
         if (inWorld)
         {
-            // The text renderer lays text out around the anchor with y up in the world's plane; ours runs y down from the box's corner.
-            var world = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(anchor.X, anchor.Y, 0) * toTarget;
-            Text.Draw3D(layout, world, tint, pixelsPerUnit);
+            var world = FlipY * Matrix4x4.CreateTranslation(anchor.X, anchor.Y, 0) * toTarget;
+            Text.Draw3D(layout, world, tint, MathF.Max(0.05f, pixelsPerUnit), shadow);
             return;
         }
         var at = Vector2.Transform(anchor, new Matrix3x2(toTarget.M11, toTarget.M12, toTarget.M21, toTarget.M22, toTarget.M41, toTarget.M42));
         float rotation = MathF.Atan2(toTarget.M12, toTarget.M11) * 180f / MathF.PI;
-        Text.Draw2D(layout, at, pixelsPerUnit, rotation, tint);
+        Text.Draw2D(layout, at, pixelsPerUnit, rotation, tint, shadow);
     }
 
     public void Dispose() => Text.Dispose();

@@ -20,6 +20,7 @@ public static class Program
         ["physics"] = args => PhysicsBench.Run(args),
         ["animation"] = args => AnimationBench.Run(args),
         ["look"] = args => LookHarness.Run(args),
+        ["render"] = args => RenderBenchmark.Run(args),
     };
 
     public static int Main(string[] args)

@@ -33,6 +33,7 @@ public static class LookHarness
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var fonts = NogginRun.Desktop.Text.TextRenderer.StartForSystem();
         Raylib.InitWindow(w, h, "Noggin Run look");
         Engine.Reset();
         var world = new World { RethrowExceptions = true };
@@ -41,7 +42,7 @@ public static class LookHarness
         var input = new WindowInput();
         Engine.Input.Update(input, 0);
         var load = System.Diagnostics.Stopwatch.StartNew();
-        var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-look"));
+        var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-look"), fonts);
         Console.WriteLine($"art ready in {load.Elapsed.TotalMilliseconds:0} ms");
         var renderer = drawer.Renderer;
         world.LoadSceneNow(scene);

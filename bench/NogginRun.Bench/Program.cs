@@ -22,6 +22,7 @@ public static class Program
         ["animation"] = args => AnimationBench.Run(args),
         ["look"] = args => LookHarness.Run(args),
         ["round-shots"] = args => RoundShots.Run(args),
+        ["render"] = args => RenderBenchmark.Run(args),
     };
 
     public static int Main(string[] args)

@@ -12,9 +12,11 @@ using PColor = NogginRun.Platform.Rendering.Color;
 /// times the matrix gives the point drawn). The same call serves the 2D pass (the target is framebuffer
 /// pixels) and the 3D pass (the target is the world); the renderer has set the matrices and blending.
 /// A text marked <paramref name="numeric"/> changes often (a score): draw it from cached glyphs instead of
-/// rasterising the whole string.
+/// rasterising the whole string. <paramref name="inWorld"/> tells the 3D pass from the 2D one;
+/// <paramref name="pixelsPerUnit"/> is about how many framebuffer pixels one text unit covers, to pick the
+/// glyph resolution. The backend may change rlgl state while drawing; the renderer restores what it needs.
 /// </summary>
 public interface ITextBackend : ITextMeasurer, IDisposable
 {
-    void Draw(string text, TextStyle style, Vector2 box, in Matrix4x4 toTarget, PColor tint, bool numeric);
+    void Draw(string text, TextStyle style, Vector2 box, in Matrix4x4 toTarget, PColor tint, bool numeric, bool inWorld, float pixelsPerUnit);
 }

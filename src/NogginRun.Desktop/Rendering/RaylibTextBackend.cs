@@ -81,7 +81,7 @@ public sealed class RaylibTextBackend : ITextBackend
         return result;
     }
 
-    public unsafe void Draw(string text, TextStyle style, Vector2 box, in Matrix4x4 toTarget, PColor tint, bool numeric)
+    public unsafe void Draw(string text, TextStyle style, Vector2 box, in Matrix4x4 toTarget, PColor tint, bool numeric, bool inWorld, float pixelsPerUnit)
     {
         var wrap = style.WrapWidth > 0 ? style.WrapWidth : 0;
         var laid = Layout(text, style, wrap);

@@ -51,7 +51,7 @@ public sealed class Renderer : IDisposable
         bool effects = post.Valid && list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);
         if (effects) Raylib.BeginTextureMode(post.Target(framebufferWidth, framebufferHeight));
         Raylib.ClearBackground(RenderColors.ToRaylib(list.Background));
-        if (list.HasCamera) DrawWorld(list);
+        if (list.HasCamera) DrawWorld(list, framebufferHeight);
         if (effects)
         {
             Raylib.EndTextureMode();
@@ -67,7 +67,7 @@ public sealed class Renderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
-    private unsafe void DrawWorld(DrawList list)
+    private unsafe void DrawWorld(DrawList list, int fbHeight)
     {
         Rlgl.DrawRenderBatchActive();
         var projection = list.Projection;
@@ -86,7 +86,9 @@ public sealed class Renderer : IDisposable
             {
                 EndQuads();
                 var m = TextToWorld(item);
-                if (item.Text is not null && item.Style is not null) Text.Draw(item.Text, item.Style, item.TextBox, m, item.Color, item.Numeric);
+                if (item.Text is not null && item.Style is not null)
+                    Text.Draw(item.Text, item.Style, item.TextBox, m, item.Color, item.Numeric, inWorld: true, WorldPixelsPerUnit(list, item, fbHeight));
+                Rlgl.DisableBackfaceCulling();
                 continue;
             }
             if (!Prepare(item, out var src, out var color)) continue;
@@ -114,7 +116,9 @@ public sealed class Renderer : IDisposable
             {
                 EndQuads();
                 var m = TextToScreen(item, sx, sy, fbH);
-                if (item.Text is not null && item.Style is not null) Text.Draw(item.Text, item.Style, item.TextBox, m, item.Color, item.Numeric);
+                if (item.Text is not null && item.Style is not null)
+                    Text.Draw(item.Text, item.Style, item.TextBox, m, item.Color, item.Numeric, inWorld: false, new Vector2(m.M11, m.M12).Length());
+                Rlgl.DisableBackfaceCulling();
                 continue;
             }
             if (!Prepare(item, out var src, out var color)) continue;
@@ -218,6 +222,14 @@ public sealed class Renderer : IDisposable
     {
         Rlgl.TexCoord2f((src.X + uv.X * src.Width) / texWidth, (src.Y + (1f - uv.Y) * src.Height) / texHeight);
         Rlgl.Vertex2f(p.X * sx, fbH - p.Y * sy);
+    }
+
+    /// <summary>About how many framebuffer pixels one text unit of a world text covers at its depth.</summary>
+    private static float WorldPixelsPerUnit(DrawList list, in DrawItem item, int fbHeight)
+    {
+        float depth = Vector3.Transform(item.TextOrigin, list.View).Z;
+        if (depth <= 0.01f) return 1f;
+        return item.TextRight.Length() * list.Projection.M22 * fbHeight / (2f * depth);
     }
 
     // Text is laid out with y down from the top-left of its box; the item's plane has y up from the bottom-left.

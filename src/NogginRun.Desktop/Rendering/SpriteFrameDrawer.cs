@@ -2,6 +2,7 @@ namespace NogginRun.Desktop.Rendering;
 
 using NogginRun.Desktop.Art;
 using NogginRun.Desktop.Shell;
+using NogginRun.Desktop.Text;
 using NogginRun.Game.Content.Art;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
@@ -24,14 +25,19 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
 
     public Renderer Renderer { get; }
 
-    /// <summary>Loads the game's art (from the cache under <paramref name="dataFolder"/> when it is warm) and makes the drawer.</summary>
-    public static SpriteFrameDrawer CreateForGame(string? dataFolder)
+    /// <summary>
+    /// Loads the game's art (from the cache under <paramref name="dataFolder"/> when it is warm) and makes the
+    /// drawer. Pass the text renderer started with <see cref="TextRenderer.StartForSystem"/> before the
+    /// window opened; with none, texts use the plain stand-in until <see cref="Renderer.Text"/> is replaced.
+    /// </summary>
+    public static SpriteFrameDrawer CreateForGame(string? dataFolder, Task<TextRenderer>? pendingText = null)
     {
         var catalog = GameArt.Catalog;
         var atlases = dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
         var source = AtlasSpriteSource.Upload(atlases);
         Sprites.Metrics = new CatalogSpriteMetrics(catalog);
-        var renderer = new Renderer(source);
+        ITextBackend? text = pendingText is null ? null : new TextRendererBackend(pendingText.GetAwaiter().GetResult());
+        var renderer = new Renderer(source, text);
         Engine.TextMeasurer = renderer.Text;
         return new SpriteFrameDrawer(renderer, source);
     }

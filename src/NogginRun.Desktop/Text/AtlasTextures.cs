@@ -34,6 +34,13 @@ internal sealed class AtlasTextures : IDisposable
             }
             if (!page.IsDirty) continue;
             var (x0, y0, x1, y1) = page.Dirty;
+            // OpenGL reads rows padded to four bytes; a grey-alpha row of odd width is not, and the
+            // driver would read past the end of the upload. Send an even width instead.
+            if ((x1 - x0) % 2 != 0)
+            {
+                if (x1 < page.Size) x1++;
+                else x0--;
+            }
             Send(textures[i], page, x0, y0, x1 - x0, y1 - y0);
             page.ClearDirty();
         }

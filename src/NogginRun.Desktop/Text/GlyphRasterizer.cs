@@ -79,9 +79,10 @@ internal sealed class GlyphRasterizer(FontLibrary fonts) : IDisposable
     {
         if (scratch is null || scratch.Width < width || scratch.Height < height)
         {
+            // Read the old size before letting it go: a disposed bitmap must not be asked anything.
+            int w = Math.Max(width, scratch?.Width ?? 256), h = Math.Max(height, scratch?.Height ?? 256);
             canvas?.Dispose();
             scratch?.Dispose();
-            int w = Math.Max(width, scratch?.Width ?? 256), h = Math.Max(height, scratch?.Height ?? 256);
             scratch = new SKBitmap(new SKImageInfo(w, h, SKColorType.Alpha8, SKAlphaType.Premul));
             canvas = new SKCanvas(scratch);
         }

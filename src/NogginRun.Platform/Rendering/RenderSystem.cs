@@ -87,9 +87,4 @@ public sealed class RenderSystem : WorldSystem
         for (int i = 0; i < layers.Count; i++) layers[i].EmitScreen(list);
         return list;
     }
-
-    public override void OnSceneUnloading()
-    {
-        // Everything registered goes with the scene's objects through OnDisable; nothing to do here.
-    }
 }

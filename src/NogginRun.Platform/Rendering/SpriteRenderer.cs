@@ -1,6 +1,7 @@
 namespace NogginRun.Platform.Rendering;
 
 using System.Numerics;
+using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
 
 /// <summary>
@@ -8,8 +9,18 @@ using NogginRun.Platform.Core;
 /// The size is the sprite's own unless <see cref="Size"/> overrides it; the object's scale applies on top.
 /// Colour, alpha and the sprite id are the properties animations change.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour, IWorldDrawable
+public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IAnimatable
 {
+    public AnimatableProperty? GetAnimatableProperty(string property) => property switch
+    {
+        "color" => AnimatableProperty.Of(() => Color, v => Color = v),
+        "alpha" => AnimatableProperty.Of(() => Color.A, v => Alpha = v),
+        "sprite" => AnimatableProperty.Of(() => Sprite, v => Sprite = v),
+        "flipX" => AnimatableProperty.Of(() => FlipX, v => FlipX = v),
+        "sortingOrder" => AnimatableProperty.Of(() => SortingOrder, v => SortingOrder = v),
+        _ => null,
+    };
+
     public string? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
 

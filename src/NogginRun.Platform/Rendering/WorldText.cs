@@ -1,6 +1,7 @@
 namespace NogginRun.Platform.Rendering;
 
 using System.Numerics;
+using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering.Text;
 
@@ -8,8 +9,15 @@ using NogginRun.Platform.Rendering.Text;
 /// Text standing in the world at its object's position, aligned around it by the style. A style size of
 /// 100 is one world unit tall; the object's rotation and scale apply.
 /// </summary>
-public sealed class WorldText : Behaviour, IWorldDrawable
+public sealed class WorldText : Behaviour, IWorldDrawable, IAnimatable
 {
+    public AnimatableProperty? GetAnimatableProperty(string property) => property switch
+    {
+        "color" => AnimatableProperty.Of(() => Color, v => Color = v),
+        "alpha" => AnimatableProperty.Of(() => Color.A, v => Alpha = v),
+        _ => null,
+    };
+
     public const float UnitsPerTextUnit = 0.01f;
 
     public string Text { get; set; } = "";

@@ -40,8 +40,11 @@ public sealed class Canvas : Behaviour
 /// graphic below; a non-interactable group disables every selectable below; a group that does not block
 /// raycasts lets pointers through its graphics to what lies beneath.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, Animation.IAnimatable
 {
+    public Animation.AnimatableProperty? GetAnimatableProperty(string property) =>
+        property == "alpha" ? Animation.AnimatableProperty.Of(() => Alpha, v => Alpha = v) : null;
+
     public float Alpha { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;

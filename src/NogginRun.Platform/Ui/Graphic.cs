@@ -1,5 +1,6 @@
 namespace NogginRun.Platform.Ui;
 
+using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
 
@@ -7,8 +8,15 @@ using NogginRun.Platform.Rendering;
 /// Something an interface element shows. Colour and alpha are what animations and fades change; a
 /// graphic that is a raycast target catches the pointer for its element (and the element's parents).
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAnimatable
 {
+    public virtual AnimatableProperty? GetAnimatableProperty(string property) => property switch
+    {
+        "color" => AnimatableProperty.Of(() => Color, v => Color = v),
+        "alpha" => AnimatableProperty.Of(() => Color.A, v => Alpha = v),
+        _ => null,
+    };
+
     public Color Color { get; set; } = Color.White;
 
     public float Alpha

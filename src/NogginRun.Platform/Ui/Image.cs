@@ -1,6 +1,7 @@
 namespace NogginRun.Platform.Ui;
 
 using System.Numerics;
+using NogginRun.Platform.Animation;
 using NogginRun.Platform.Rendering;
 
 public enum ImageType { Simple, Sliced, Filled }
@@ -32,6 +33,13 @@ public sealed class Image : Graphic
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 
     private float fillAmount = 1f;
+
+    public override AnimatableProperty? GetAnimatableProperty(string property) => property switch
+    {
+        "sprite" => AnimatableProperty.Of(() => Sprite, v => Sprite = v),
+        "fillAmount" => AnimatableProperty.Of(() => FillAmount, v => FillAmount = v),
+        _ => base.GetAnimatableProperty(property),
+    };
 
     protected internal override void Paint(UiPainter painter, Rect rect)
     {

@@ -63,6 +63,20 @@ public sealed class GlyphAtlasTests
         Assert.InRange(Pixel(shadow, shadow.Width / 2, 1), 0, 40);
     }
 
+    [Fact]
+    public void A_glyph_bigger_than_any_before_grows_the_scratch_picture_and_keeps_drawing()
+    {
+        // Growing the scratch bitmap once read the old one after letting it go, which crashed the process.
+        var atlas = Text.Atlas;
+        var face = Text.Fonts.Primary(FontScript.Latin, true)!;
+        int faceId = Text.Fonts.Faces.ToList().IndexOf(face);
+        Assert.True(face.Shaper.TryGetNominalGlyph('W', out var glyph));
+        int big = GlyphAtlas.Buckets.Length - 1;
+        var shadow = atlas.Get(faceId, (int)glyph, big, GlyphKind.Shadow, 40);
+        var small = atlas.Get(faceId, (int)glyph, 0, GlyphKind.Fill, 0);
+        Assert.True(shadow.Width > 256 && small.Width > 0);
+    }
+
     private static byte Pixel(AtlasEntry e, int x, int y)
     {
         var page = Text.Atlas.Pages[e.Page];

@@ -8,20 +8,8 @@ using NogginRun.Platform.Ui;
 
 public static partial class LookScenes
 {
-    /// <summary>One sample line per language of the game, until the localization terms replace them.</summary>
-    public static readonly (string Language, string Line)[] SampleLines =
-    {
-        ("English", "Fly high and eat every star!"),
-        ("Chinese (Simplified)", "飞得更高，吃掉每一颗星星！"),
-        ("Chinese (Traditional)", "飛得更高，吃掉每一顆星星！"),
-        ("German", "Flieg hoch und friss jeden Stern!"),
-        ("Spanish", "¡Vuela alto y cómete cada estrella!"),
-        ("French", "Vole haut et mange chaque étoile !"),
-        ("Italian", "Vola in alto e mangia ogni stella!"),
-        ("Japanese", "高く飛んで、星をぜんぶ食べよう！"),
-        ("Portuguese (Brazil)", "Voe alto e coma todas as estrelas!"),
-        ("Persian", "بلند پرواز کن و همهٔ ستاره‌ها را بخور!"),
-    };
+    /// <summary>The term each language shows one line of; Persian comes back shaped and in visual order.</summary>
+    public const string SampleTerm = "UI/Gallery/Sample";
 
     /// <summary>Sprites shown while the art kit has no catalog installed (its first subjects).</summary>
     private static readonly string[] ExpectedSprites =
@@ -102,10 +90,12 @@ public static partial class LookScenes
         var nameStyle = new TextStyle { Size = 18, Color = ink.WithAlpha(0.65f), Align = TextAlign.Left, Bold = false };
         var lineStyle = new TextStyle { Size = 26, Color = ink, Align = TextAlign.Left };
         var persianStyle = lineStyle with { Align = TextAlign.Right };
-        int n = SampleLines.Length;
+        var languages = Engine.Localization.Languages;
+        int n = languages.Count;
         for (int i = 0; i < n; i++)
         {
-            var (language, line) = SampleLines[i];
+            string language = languages[i].Name;
+            string line = Engine.Localization.TranslateIn(languages[i].Code, SampleTerm);
             var row = UiFactory.Element(language, column.Transform);
             row.AnchorMin = new Vector2(0, 1 - (i + 1) / (float)n);
             row.AnchorMax = new Vector2(1, 1 - i / (float)n);
@@ -115,7 +105,7 @@ public static partial class LookScenes
             nr.AnchorMin = new Vector2(0, 0.62f);
             nr.AnchorMax = Vector2.One;
             nr.SizeDelta = Vector2.Zero;
-            var text = UiFactory.Text("Line", row.Transform, line, language == "Persian" ? persianStyle : lineStyle);
+            var text = UiFactory.Text("Line", row.Transform, line, languages[i].IsRightToLeft ? persianStyle : lineStyle);
             var tr = text.GetComponent<RectTransform>()!;
             tr.AnchorMin = Vector2.Zero;
             tr.AnchorMax = new Vector2(1, 0.66f);

@@ -13,6 +13,8 @@ public static class SceneBook
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(Welcome, WelcomeScene.Build);
+        LookScenes.Register(scenes);
+        // The round's own "Level" replaces the look scene of that name.
         scenes.Register(LevelScene.Name, LevelScene.Build);
     }
 

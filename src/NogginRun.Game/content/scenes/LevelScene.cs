@@ -107,7 +107,8 @@ public static partial class LevelScene
     private static GameObject BuildPauseButton(World world, Transform hud, GameManager round)
     {
         var button = RoundTemplates.Part(world, hud, "Pause Button", "ui/icon-pause", new Vector3(8.8f, 4.7f, 0f), new Vector2(1.1f, 1.1f), 50, Color.FromHex("#45A0F0"));
-        button.AddComponent(new Animator { Controller = PauseButtonController });
+        // The button leaves as the pause stops the clock, so it animates on real time.
+        button.AddComponent(new Animator { Controller = PauseButtonController, UnscaledTime = true });
         RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), () => round.pauseGame(true));
         return button;
     }
@@ -116,7 +117,7 @@ public static partial class LevelScene
     {
         var cover = RoundTemplates.Part(world, hud, "Loading Cover", "ui/panel-blue", new Vector3(0f, 0f, -0.05f), new Vector2(26f, 15f), 90, Color.FromHex("#5AA7E8"));
         cover.GetComponent<SpriteRenderer>()!.Size = new Vector2(26f, 15f);
-        cover.AddComponent(new Animator { Controller = CoverController });
+        cover.AddComponent(new Animator { Controller = CoverController, UnscaledTime = true });
         var title = new GameObject(world, "Title", cover.Transform);
         title.AddComponent(new WorldText { Text = "NOGGIN RUN", SortingOrder = 91, Style = Label(150f, "#FFFFFF", "#2A6DB5") });
         return cover;

@@ -12,6 +12,8 @@ public static partial class LevelScene
 {
     // Panels stand a little in front of the battlefield so they cover the figures behind them.
     private const float PANEL_DEPTH = -0.6f;
+    private const float CARD_FORWARD = -0.3f;
+    private static readonly Vector3 OnCard = new(0f, 0f, CARD_FORWARD - 0.05f);
 
     private static GameObject BuildPausePanel(World world, GameManager round)
     {
@@ -63,22 +65,22 @@ public static partial class LevelScene
         Title(world, panel.Transform, "GAME OVER", new Vector3(0f, 2.95f, 0f), 72f);
         var total = Figure(world, panel.Transform, "Total Score", new Vector3(0f, 1.95f, 0f), 110f, "#3B2A1A");
         var best = Figure(world, panel.Transform, "High Score", new Vector3(0f, 1.2f, 0f), 46f, "#8C6A3A");
-        RoundTemplates.Part(world, panel.Transform, "Coin", "ui/coin", new Vector3(-2.2f, 0.35f, 0f), new Vector2(0.6f, 0.6f), 62, Color.FromHex("#FFD23F"));
+        RoundTemplates.Part(world, panel.Transform, "Coin", "ui/coin", new Vector3(-2.2f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#FFD23F"));
         var coins = Figure(world, panel.Transform, "Coins", new Vector3(-1.2f, 0.35f, 0f), 50f, "#3B2A1A");
-        RoundTemplates.Part(world, panel.Transform, "Eraser", "ui/eraser", new Vector3(0.3f, 0.35f, 0f), new Vector2(0.6f, 0.6f), 62, Color.FromHex("#F07FA8"));
+        RoundTemplates.Part(world, panel.Transform, "Eraser", "ui/eraser", new Vector3(0.3f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#F07FA8"));
         var erasers = Figure(world, panel.Transform, "Erasers", new Vector3(1.1f, 0.35f, 0f), 50f, "#3B2A1A");
-        RoundTemplates.Part(world, panel.Transform, "Ticket", "ui/ticket", new Vector3(1.85f, 0.35f, 0f), new Vector2(0.6f, 0.6f), 62, Color.FromHex("#45A0F0"));
+        RoundTemplates.Part(world, panel.Transform, "Ticket", "ui/ticket", new Vector3(1.85f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#45A0F0"));
         var tickets = Figure(world, panel.Transform, "Tickets", new Vector3(2.5f, 0.35f, 0f), 50f, "#3B2A1A");
-        var frame = RoundTemplates.Part(world, panel.Transform, "XP Frame", "ui/progress-frame", new Vector3(0f, -0.45f, 0f), new Vector2(5f, 0.45f), 61, Color.FromHex("#8C6A3A"));
+        var frame = RoundTemplates.Part(world, panel.Transform, "XP Frame", "ui/progress-frame", new Vector3(0f, -0.45f, 0f) + OnCard, new Vector2(5f, 0.45f), 61, Color.FromHex("#8C6A3A"));
         frame.GetComponent<SpriteRenderer>()!.Size = new Vector2(5f, 0.45f);
-        var fill = RoundTemplates.Part(world, panel.Transform, "XP Fill", "ui/progress-fill", new Vector3(-2.45f, -0.45f, -0.01f), new Vector2(4.9f, 0.35f), 62, Color.FromHex("#69C25A"), new Vector2(0f, 0.5f));
+        var fill = RoundTemplates.Part(world, panel.Transform, "XP Fill", "ui/progress-fill", new Vector3(-2.45f, -0.45f, -0.01f) + OnCard, new Vector2(4.9f, 0.35f), 62, Color.FromHex("#69C25A"), new Vector2(0f, 0.5f));
         fill.GetComponent<SpriteRenderer>()!.Size = new Vector2(4.9f, 0.35f);
         fill.GetComponent<SpriteRenderer>()!.Pivot = new Vector2(0f, 0.5f);
         fill.AddComponent(new FillBar());
         var xp = Figure(world, panel.Transform, "XP", new Vector3(0f, -0.95f, 0f), 36f, "#3B2A1A");
 
         var unlock = new GameObject(world, "Character Panel", panel.Transform);
-        unlock.Transform.LocalPosition = new Vector3(0f, -2.05f, 0f);
+        unlock.Transform.LocalPosition = new Vector3(0f, -2.05f, 0f) + OnCard;
         unlock.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("character panel", "In", "Out", startShown: true) });
         var unlockImage = RoundTemplates.Part(world, unlock.Transform, "Character", "robot/head", new Vector3(-2.2f, 0f, 0f), new Vector2(1.2f, 1.2f), 63, Color.FromHex("#C9D4E2"));
         var unlockText = new GameObject(world, "Character Text", unlock.Transform);
@@ -148,7 +150,8 @@ public static partial class LevelScene
     {
         var panel = new GameObject(world, name);
         panel.Transform.Position = new Vector3(0f, 6f, PANEL_DEPTH);
-        var back = RoundTemplates.Part(world, panel.Transform, "Back", sprite, new Vector3(0f, 0f, 0.02f), size, 60, Color.FromHex("#FFF4DC"));
+        // A panel stands at the player's depth; its card comes a little forward so it covers the figure.
+        var back = RoundTemplates.Part(world, panel.Transform, "Back", sprite, new Vector3(0f, 0f, CARD_FORWARD), size, 60, Color.FromHex("#FFF4DC"));
         back.GetComponent<SpriteRenderer>()!.Size = size;
         return panel;
     }
@@ -156,21 +159,21 @@ public static partial class LevelScene
     private static void Title(World world, Transform parent, string text, Vector3 at, float size)
     {
         var go = new GameObject(world, "Title", parent);
-        go.Transform.LocalPosition = at;
+        go.Transform.LocalPosition = at + OnCard;
         go.AddComponent(new WorldText { Text = text, SortingOrder = 62, Style = Label(size, "#FFFFFF", "#3B2A1A") });
     }
 
     private static GameObject Figure(World world, Transform parent, string name, Vector3 at, float size, string colour)
     {
         var go = new GameObject(world, name, parent);
-        go.Transform.LocalPosition = at;
+        go.Transform.LocalPosition = at + OnCard;
         go.AddComponent(new WorldText { Text = "0", SortingOrder = 63, Style = Label(size, colour, "#FFFFFF") });
         return go;
     }
 
     private static GameObject Button(World world, Transform parent, string name, string sprite, Vector3 at, Action onClick)
     {
-        var go = RoundTemplates.Part(world, parent, name, sprite, at, new Vector2(0.95f, 0.95f), 64, Color.FromHex("#45A0F0"));
+        var go = RoundTemplates.Part(world, parent, name, sprite, at + OnCard, new Vector2(0.95f, 0.95f), 64, Color.FromHex("#45A0F0"));
         RoundTemplates.MakeButton(go, new Vector2(0.95f, 0.95f), onClick);
         return go;
     }

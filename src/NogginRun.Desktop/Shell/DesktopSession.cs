@@ -1,5 +1,6 @@
 namespace NogginRun.Desktop.Shell;
 
+using NogginRun.Desktop.Sdk;
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
@@ -41,6 +42,7 @@ public sealed class DesktopSession : IDisposable
             sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = -1; };
         Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
 
+        DesktopSdk.Install(DataFolderPath, Engine.App.PicturesPath, headless);
         InstallServices(options);
         World = new World { RethrowExceptions = false };
         Engine.World = World;
@@ -73,7 +75,7 @@ public sealed class DesktopSession : IDisposable
 
     public void LoadFirstScene() => World.LoadSceneNow(Options.Scene ?? SceneBook.FirstScene);
 
-    /// <summary>The switches and slots the boot will own; until then the desktop fills them with stand-ins that do nothing.</summary>
+    /// <summary>The switches and slots the boot will own; until then the desktop fills them with its stand-ins.</summary>
     private static void InstallServices(LaunchOptions o)
     {
         PluginManager.ResetSlots();
@@ -82,7 +84,7 @@ public sealed class DesktopSession : IDisposable
         Initialize.IS_UNLIMITED = o.Unlimited;
         Initialize.FORCE_SHOW_ADS_ON = o.ForceAds;
         Initialize.DEBUG_BUILD = o.DebugBuild;
-        PluginManager.adsPlugin = new EmptyAdsPlugin();
+        PluginManager.adsPlugin = new HouseAdsPlugin();
         PluginManager.socialPlugin = new EmptySocialPlugin();
         PluginManager.storeRatingPlugin = new EmptyRatingPlugin();
     }

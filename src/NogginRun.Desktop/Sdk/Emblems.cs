@@ -63,15 +63,21 @@ internal static class Emblems
 
     private static void Viking(in Paper p, Vector2 c)
     {
-        Tri(p, c, new(-70, -40), new(-128, -118), new(-98, -18), Color.White);
-        Tri(p, c, new(-74, -40), new(-118, -104), new(-96, -24), Bone);
-        Tri(p, c, new(70, -40), new(128, -118), new(98, -18), Color.White);
-        Tri(p, c, new(74, -40), new(118, -104), new(96, -24), Bone);
-        CutCircle(p, c, 0, 10, 86, Skin);
-        Raylib.DrawCircleSector(p.P(c.X, c.Y - 4), p.S(92), 180, 360, 24, Steel);
-        Rect(p, c, -96, -16, 192, 20, new Color(120, 128, 146, 255), 1f);
-        Raylib.DrawCircleSector(p.P(c.X, c.Y + 46), p.S(70), 0, 180, 24, new Color(232, 142, 60, 255));
-        Eyes(p, c, 0, 26, 30, 14);
+        foreach (float side in stackalloc float[] { -1, 1 })
+        {
+            Tri(p, c, new(side * 64, -34), new(side * 146, -122), new(side * 96, -4), Color.White);
+            Tri(p, c, new(side * 70, -34), new(side * 136, -110), new(side * 92, -12), Bone);
+        }
+        CutCircle(p, c, 0, 14, 84, Skin);
+        Raylib.DrawCircleSector(p.P(c.X, c.Y - 2), p.S(90), 180, 360, 24, Steel);
+        Rect(p, c, -96, -14, 192, 22, new Color(120, 128, 146, 255), 1f);
+        Rect(p, c, -10, -10, 20, 40, new Color(120, 128, 146, 255), 0.5f);
+        Raylib.DrawCircleSector(p.P(c.X, c.Y + 62), p.S(62), 0, 180, 24, new Color(232, 142, 60, 255));
+        Circle(p, c, -34, 66, 22, new Color(232, 142, 60, 255));
+        Circle(p, c, 34, 66, 22, new Color(232, 142, 60, 255));
+        Circle(p, c, 0, 46, 12, new Color(236, 170, 130, 255));
+        Rect(p, c, -18, 70, 36, 10, Dark, 1f);
+        Eyes(p, c, 0, 26, 32, 13);
     }
 
     private static void Spinner(in Paper p, Vector2 c)

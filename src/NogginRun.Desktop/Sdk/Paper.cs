@@ -40,9 +40,11 @@ internal readonly struct Paper
     /// <summary>A paper card: a soft shadow below, a white cut border, the face colour inside.</summary>
     public void Card(Box b, Color face, float border = 14, float roundness = 0.08f)
     {
+        // Small strips cast a shorter shadow than big cards, as paper lying closer to the page does.
+        float depth = Math.Clamp(b.Height / 400, 0.25f, 1);
         for (int i = 4; i >= 1; i--)
         {
-            var shadow = new Box(b.X + 4 + i * 3, b.Y + 10 + i * 4, b.Width, b.Height);
+            var shadow = new Box(b.X + (4 + i * 3) * depth, b.Y + (10 + i * 4) * depth, b.Width, b.Height);
             Raylib.DrawRectangleRounded(R(shadow), roundness, 12, new Color(0, 0, 0, 22));
         }
         Raylib.DrawRectangleRounded(R(b), roundness, 12, Border);

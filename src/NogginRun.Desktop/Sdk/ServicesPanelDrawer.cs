@@ -36,7 +36,7 @@ internal static class ServicesPanelDrawer
             return;
         }
         const int perColumn = 7;
-        const float rowHeight = 90, top = 200;
+        const float rowHeight = 84, top = 180;
         float columnWidth = (panel.Width - 150) / 2;
         for (int i = 0; i < rows.Count && i < perColumn * 2; i++)
         {
@@ -65,8 +65,8 @@ internal static class ServicesPanelDrawer
             paper.TextCentred("No scores yet. Play a round!", panel.Centre with { Y = panel.Y + 420 }, 46, Paper.SoftInk);
             return;
         }
-        float left = panel.X + 160, right = panel.X + panel.Width - 160, top = panel.Y + 200;
-        const float rowHeight = 64;
+        float left = panel.X + 160, right = panel.X + panel.Width - 160, top = panel.Y + 180;
+        const float rowHeight = 62;
         for (int i = 0; i < scores.Count && i < 10; i++)
         {
             var entry = scores[i];

@@ -4,7 +4,11 @@ namespace NogginRun.Bench;
 /// Benchmarks. `dotnet run -c Release --project bench/NogginRun.Bench -- NAME [args]`:
 /// <list type="bullet">
 /// <item>core — BenchmarkDotNet runs of the object model (spawning, updating, routines, named calls);</item>
-/// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame.</item>
+/// <item>physics [quick] — one physics step of 50 soldiers, 300 projectiles and the player (quick: stopwatch and allocation only);</item>
+/// <item>animation [quick] — one frame of 60 animators posing parts and firing events;</item>
+/// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
+/// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
+/// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
 /// </list>
 /// </summary>
 public static class Program
@@ -13,6 +17,9 @@ public static class Program
     {
         ["core"] = args => CoreBenchmarks.Run(args),
         ["frame"] = args => FrameHarness.Run(args),
+        ["physics"] = args => PhysicsBench.Run(args),
+        ["animation"] = args => AnimationBench.Run(args),
+        ["look"] = args => LookHarness.Run(args),
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,9 @@
 namespace NogginRun.Desktop;
 
+using NogginRun.Desktop.Rendering;
 using NogginRun.Desktop.Shell;
+using NogginRun.Desktop.Text;
+using NogginRun.Platform.Core;
 
 /// <summary>
 /// The program: parse the command line, set up the run, then play in a window, run headless, or
@@ -22,7 +25,8 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        if (!options.Headless && options.RenderAudio is null && !WindowRunner.HasDisplay(out var noDisplay))
+        if (options.RenderAudio is not null) return AudioRenderCommand.Run(options.RenderAudio, options.Music, options.Clip, options.Seconds!.Value);
+        if (!options.Headless && !WindowRunner.HasDisplay(out var noDisplay))
         {
             Console.Error.WriteLine($"error: {noDisplay}");
             return 1;
@@ -51,13 +55,35 @@ public static class Program
 
     private static int RunWindow(DesktopSession session, LaunchOptions options)
     {
+        // Finding the fonts takes a moment; it runs while the window opens and the art loads.
+        var fonts = TextRenderer.StartForSystem();
         if (!WindowRunner.OpenWindow(options, out var why))
         {
             Console.Error.WriteLine($"error: {why}");
             return 1;
         }
+        var drawer = SpriteFrameDrawer.CreateForGame(session.DataFolderPath);
+        InstallText(drawer.Renderer, fonts);
         session.LoadFirstScene();
-        var runner = new WindowRunner(session, new PlainShapeDrawer());
+        var runner = new WindowRunner(session, drawer);
         return runner.Run(options.Screenshot, options.ScreenshotAt);
+    }
+
+    /// <summary>Puts the shaping text renderer in place of the renderer's stand-in; without fonts the stand-in stays.</summary>
+    private static void InstallText(Renderer renderer, Task<TextRenderer> fonts)
+    {
+        try
+        {
+            var text = fonts.GetAwaiter().GetResult();
+            text.FollowLanguage(Engine.Localization);
+            var standIn = renderer.Text;
+            renderer.Text = new TextRendererBackend(text);
+            standIn.Dispose();
+            Engine.TextMeasurer = renderer.Text;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Text: the font search failed ({e.Message}); texts use the plain font");
+        }
     }
 }

@@ -1,7 +1,9 @@
 namespace NogginRun.Desktop.Shell;
 
+using NogginRun.Desktop.Audio;
 using NogginRun.Desktop.Sdk;
 using NogginRun.Game.Content.Scenes;
+using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Localization;
@@ -44,6 +46,7 @@ public sealed class DesktopSession : IDisposable
 
         DesktopSdk.Install(DataFolderPath, Engine.App.PicturesPath, headless);
         InstallServices(options);
+        StartSound(headless);
         World = new World { RethrowExceptions = false };
         Engine.World = World;
         SceneBook.RegisterAll(World.Scenes);
@@ -89,6 +92,20 @@ public sealed class DesktopSession : IDisposable
         PluginManager.storeRatingPlugin = new EmptyRatingPlugin();
     }
 
+    /// <summary>
+    /// Renders the game's sounds; a window also streams the mixer to the audio device (silent, with
+    /// one log line, where there is none). A headless run mixes nothing and plays nothing.
+    /// </summary>
+    private static void StartSound(bool headless)
+    {
+        if (headless)
+        {
+            SoundBank.Shared.RenderEffectsInBackground();
+            SoundBank.Shared.RenderMusicInBackground();
+        }
+        else DesktopAudio.StartGameSound();
+    }
+
     private static string PicturesFolder()
     {
         var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
@@ -99,6 +116,7 @@ public sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
+        DesktopAudio.Stop();
         (Store.Store as IDisposable)?.Dispose();
         fileLog.Dispose();
     }

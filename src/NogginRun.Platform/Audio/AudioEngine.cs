@@ -31,6 +31,7 @@ public sealed class AudioEngine
     private int groupCount;
     private volatile bool consumerAttached;
     private bool warnedFull;
+    private string? consumerFault;
 
     public AudioEngine()
     {
@@ -93,8 +94,19 @@ public sealed class AudioEngine
         return group;
     }
 
+    /// <summary>
+    /// Called by a backend's audio thread when mixing failed there. The line is written on the game
+    /// thread at its next change to the sound, because log sinks belong to the game thread.
+    /// </summary>
+    public void ReportConsumerFault(string line) => Interlocked.CompareExchange(ref consumerFault, line, null);
+
     internal void Post(in MixerCommand command)
     {
+        if (consumerFault is { } fault && fault.Length > 0)
+        {
+            Log.Error(fault);
+            consumerFault = "";
+        }
         if (ring.TryPush(command)) return;
         if (!consumerAttached)
         {

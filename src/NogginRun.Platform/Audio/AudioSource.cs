@@ -36,6 +36,9 @@ public sealed class AudioSource : Behaviour, IDisposable
 
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Plays <see cref="Clip"/> each time the source's object becomes active (and when it first comes alive).</summary>
+    public bool PlayOnAwake { get; set; }
+
     public float Volume
     {
         get => volume;
@@ -113,6 +116,11 @@ public sealed class AudioSource : Behaviour, IDisposable
         serial++;
         predictedPlaying = false;
         Send(CommandKind.SourceStop, c: serial);
+    }
+
+    public override void OnEnable()
+    {
+        if (PlayOnAwake) Play();
     }
 
     public override void OnDisable()

@@ -209,6 +209,18 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void A_consumer_that_stops_taking_commands_costs_one_warning_and_no_crash()
+    {
+        var source = Tone(440f);
+        engine.AttachConsumer();
+        for (int i = 0; i < 20000; i++) source.Volume = 0.5f;
+        Assert.Equal(["Audio commands are not being taken; sound changes are dropped"], log.Lines);
+
+        // The device comes back: what was kept still applies and mixing goes on.
+        Assert.True(Signals.Rms(Signals.Render(engine, 0.1)) > 0);
+    }
+
+    [Fact]
     public void Mixing_allocates_nothing()
     {
         for (int i = 0; i < 8; i++) Tone(220f * (i + 1)).Pitch = 1.1f;

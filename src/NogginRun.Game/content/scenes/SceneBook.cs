@@ -13,6 +13,7 @@ public static class SceneBook
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(Welcome, WelcomeScene.Build);
+        LookScenes.Register(scenes);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>

@@ -1,0 +1,116 @@
+namespace NogginRun.Desktop.Text;
+
+using System.Numerics;
+using Raylib_cs;
+using PaperColor = NogginRun.Platform.Rendering.Color;
+
+/// <summary>Screen placement of a layout: its anchor in pixels, pixels per style unit and the turn.</summary>
+internal readonly record struct QuadTransform(Vector2 Anchor, float Scale, float Cos, float Sin)
+{
+    public Vector2 Apply(float x, float y)
+    {
+        x *= Scale;
+        y *= Scale;
+        return new Vector2(Anchor.X + x * Cos - y * Sin, Anchor.Y + x * Sin + y * Cos);
+    }
+}
+
+/// <summary>Sends glyph quads to Raylib's immediate batch, switching texture only when the atlas page changes.</summary>
+internal static class QuadBatch
+{
+    public static void Draw2D(AtlasTextures textures, QuadSet set, QuadTransform t, PaperColor color)
+    {
+        var (r, g, b, a) = Bytes(color);
+        if (a == 0) return;
+        int page = -1;
+        float inv = 1f / GlyphAtlas.PageSize;
+        for (int i = 0; i < set.Count; i++)
+        {
+            ref var q = ref set.Quads[i];
+            if (q.Page != page)
+            {
+                if (page >= 0) Rlgl.End();
+                page = q.Page;
+                Rlgl.SetTexture(textures[page].Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+            }
+            float u0 = q.SourceX * inv, v0 = q.SourceY * inv;
+            float u1 = (q.SourceX + q.SourceWidth) * inv, v1 = (q.SourceY + q.SourceHeight) * inv;
+            var tl = t.Apply(q.X, q.Y);
+            var bl = t.Apply(q.X, q.Y + q.Height);
+            var br = t.Apply(q.X + q.Width, q.Y + q.Height);
+            var tr = t.Apply(q.X + q.Width, q.Y);
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
+        }
+        if (page >= 0)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>
+    /// Text in the world is tested against depth but does not write it: its quads overlap their neighbours
+    /// and its layers lie in one plane, so written depth would punch the transparent corners of one glyph
+    /// through the next. The layers are drawn in order instead, like any other transparent sprite.
+    /// </summary>
+    public static void Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Layout y points down; the world's y points up, so y is negated and the text reads the right way round.</summary>
+    public static void Draw3D(AtlasTextures textures, QuadSet set, Matrix4x4 world, PaperColor color)
+    {
+        var (r, g, b, a) = Bytes(color);
+        if (a == 0) return;
+        int page = -1;
+        float inv = 1f / GlyphAtlas.PageSize;
+        for (int i = 0; i < set.Count; i++)
+        {
+            ref var q = ref set.Quads[i];
+            if (q.Page != page)
+            {
+                if (page >= 0) Rlgl.End();
+                page = q.Page;
+                Rlgl.SetTexture(textures[page].Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+            }
+            float u0 = q.SourceX * inv, v0 = q.SourceY * inv;
+            float u1 = (q.SourceX + q.SourceWidth) * inv, v1 = (q.SourceY + q.SourceHeight) * inv;
+            var tl = Vector3.Transform(new Vector3(q.X, -q.Y, 0), world);
+            var bl = Vector3.Transform(new Vector3(q.X, -(q.Y + q.Height), 0), world);
+            var br = Vector3.Transform(new Vector3(q.X + q.Width, -(q.Y + q.Height), 0), world);
+            var tr = Vector3.Transform(new Vector3(q.X + q.Width, -q.Y, 0), world);
+            Rlgl.Color4ub(r, g, b, a);
+            // Counter-clockwise seen from +Z.
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        }
+        if (page >= 0)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static (byte, byte, byte, byte) Bytes(PaperColor c) =>
+        (ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,71 @@
+namespace NogginRun.Platform.Animation;
+
+using NogginRun.Platform.Core;
+
+/// <summary>
+/// A component that clips may animate beyond the transform and the active flag. Renderers and
+/// interface elements implement it to offer their own properties ("color", "alpha", "sprite", ...):
+/// <code>
+/// public AnimatableProperty? GetAnimatableProperty(string name) => name switch
+/// {
+///     "color" => AnimatableProperty.Of(() => Color, v => Color = v),
+///     "alpha" => AnimatableProperty.Of(() => Color.A, v => Color = Color.WithAlpha(v)),
+///     _ => null,
+/// };
+/// </code>
+/// It is asked once per animator and property, when the animator binds its clips.
+/// </summary>
+public interface IAnimatable
+{
+    AnimatableProperty? GetAnimatableProperty(string property);
+}
+
+/// <summary>How to read and write one animatable value; the read gives the value restored when no clip animates it.</summary>
+public abstract class AnimatableProperty
+{
+    public abstract Type ValueType { get; }
+
+    public static AnimatableProperty<T> Of<T>(Func<T> get, Action<T> set) => new(get, set);
+
+    internal abstract PropertyBinding Bind(object target);
+}
+
+public sealed class AnimatableProperty<T>(Func<T> get, Action<T> set) : AnimatableProperty
+{
+    public override Type ValueType => typeof(T);
+
+    internal override PropertyBinding Bind(object target) => new PropertyBinding<T>(target, get, set);
+}
+
+/// <summary>A resolved property of one part, with the value it had when bound (restored when no state animates it).</summary>
+internal abstract class PropertyBinding(object target)
+{
+    public string Key = "";
+
+    public bool TargetGone => target switch
+    {
+        Component c => c.IsDestroyed,
+        GameObject g => g.IsDestroyed,
+        _ => false,
+    };
+
+    public abstract Type ValueType { get; }
+    public abstract void CaptureDefault();
+    public abstract void RestoreDefault();
+}
+
+internal sealed class PropertyBinding<T>(object target, Func<T> get, Action<T> set) : PropertyBinding(target)
+{
+    private T defaultValue = default!;
+
+    public override Type ValueType => typeof(T);
+
+    public void Set(T value)
+    {
+        if (!TargetGone) set(value);
+    }
+
+    public override void CaptureDefault() => defaultValue = get();
+
+    public override void RestoreDefault() => Set(defaultValue);
+}

@@ -1,0 +1,151 @@
+namespace NogginRun.Platform.Rendering;
+
+using System.Numerics;
+using NogginRun.Platform.Rendering.Text;
+
+public enum DrawKind : byte
+{
+    /// <summary>A textured quad (or a triangle, when the last two corners are the same).</summary>
+    Sprite,
+
+    /// <summary>A quad of plain colour (no texture).</summary>
+    Solid,
+
+    /// <summary>A string laid out in a box on a plane.</summary>
+    Text,
+
+    /// <summary>Screen only: from here on, draw only inside the rectangle P0 (min) .. P2 (max), within any clip already open.</summary>
+    ClipPush,
+
+    /// <summary>Screen only: closes the clip opened last.</summary>
+    ClipPop,
+}
+
+/// <summary>
+/// One thing to draw. World items carry world positions; screen items carry window pixels with the
+/// origin at the bottom left, y up, in the window size of <see cref="DrawList.ScreenWidth"/> ×
+/// <see cref="DrawList.ScreenHeight"/>. Corners go bottom-left, bottom-right, top-right, top-left;
+/// texture coordinates are in the sprite's own 0..1 square with y up, so the backend can map them
+/// into whatever atlas region holds the sprite.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public string? Sprite;
+    public Color Color;
+    public Vector3 P0, P1, P2, P3;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
+
+    // Text: the box spans (0,0)..TextBox in text units on the plane Origin + Right·x + Up·y, where Right
+    // and Up are one text unit long (a reference pixel on a screen canvas, 0.01 world units in the world).
+    public string? Text;
+    public TextStyle? Style;
+    public Vector3 TextOrigin, TextRight, TextUp;
+    public Vector2 TextBox;
+
+    /// <summary>A number that changes often: the text backend keeps digits cached instead of whole strings.</summary>
+    public bool Numeric;
+}
+
+/// <summary>The picture the vignette effect adds: a dark rim and, towards it, colour fringes.</summary>
+public readonly record struct VignetteSettings(bool Enabled, float Intensity, float Smoothness, float ChromaticAberration, Color Color);
+
+/// <summary>A colour grade over the whole picture: a hue rotation, saturation, brightness and inversion, blended in by strength.</summary>
+public readonly record struct ColorCorrectionSettings(bool Enabled, float HueShift, float Saturation, float Brightness, float Invert, float Strength);
+
+/// <summary>
+/// Everything one frame shows, as plain data: the camera's matrices and effects, the world items sorted
+/// back to front, then the screen items in drawing order. Arrays grow when needed and are reused, so a
+/// steady scene builds its list every frame without allocating.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] world = new DrawItem[256];
+    private DrawItem[] sorted = new DrawItem[256];
+    private SortKey[] keys = new SortKey[256];
+    private DrawItem[] screen = new DrawItem[256];
+    private int worldCount, screenCount;
+    private bool readSorted;
+    // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
+    private static readonly Comparison<SortKey> Compare = CompareKeys;
+
+    /// <summary>World to camera space; camera space has x right, y up and z forward, along the view.</summary>
+    public Matrix4x4 View;
+
+    /// <summary>Camera space to clip space (-1..1 on every axis, OpenGL style).</summary>
+    public Matrix4x4 Projection;
+
+    public bool HasCamera;
+    public Color Background = new(0.78f, 0.86f, 0.93f);
+    public VignetteSettings Vignette;
+    public ColorCorrectionSettings ColorCorrection;
+
+    /// <summary>The window size in input pixels that screen items were laid out for.</summary>
+    public int ScreenWidth = 1, ScreenHeight = 1;
+
+    public int WorldCount => worldCount;
+    public int ScreenCount => screenCount;
+
+    /// <summary>World items, back to front once <see cref="SortWorld"/> has run.</summary>
+    public ReadOnlySpan<DrawItem> World => new(readSorted ? sorted : world, 0, worldCount);
+
+    public ReadOnlySpan<DrawItem> Screen => new(screen, 0, screenCount);
+
+    public void Clear()
+    {
+        // Strings and styles stay referenced until overwritten; that is fine, they belong to live components.
+        worldCount = 0;
+        screenCount = 0;
+        readSorted = false;
+        HasCamera = false;
+        Vignette = default;
+        ColorCorrection = default;
+    }
+
+    /// <summary>
+    /// Adds a world item. <paramref name="depth"/> is its distance from the camera (larger is further and
+    /// drawn first); ties go to the lower <paramref name="sortingOrder"/> first, then to the older object.
+    /// </summary>
+    public ref DrawItem AddWorld(float depth, int sortingOrder, long creationOrder)
+    {
+        if (worldCount == world.Length)
+        {
+            Array.Resize(ref world, world.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
+        }
+        keys[worldCount] = new SortKey(depth, sortingOrder, creationOrder, worldCount);
+        readSorted = false;
+        ref var item = ref world[worldCount++];
+        item = default;
+        return ref item;
+    }
+
+    public ref DrawItem AddScreen()
+    {
+        if (screenCount == screen.Length) Array.Resize(ref screen, screen.Length * 2);
+        ref var item = ref screen[screenCount++];
+        item = default;
+        return ref item;
+    }
+
+    /// <summary>Puts the world items back to front. The sequence number makes equal keys keep the order they were added in.</summary>
+    public void SortWorld()
+    {
+        if (sorted.Length < world.Length) sorted = new DrawItem[world.Length];
+        keys.AsSpan(0, worldCount).Sort(Compare);
+        for (int i = 0; i < worldCount; i++) sorted[i] = world[keys[i].Index];
+        readSorted = true;
+    }
+
+    internal readonly record struct SortKey(float Depth, int Order, long Creation, int Index);
+
+    private static int CompareKeys(SortKey a, SortKey b)
+    {
+        int c = b.Depth.CompareTo(a.Depth);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.Creation.CompareTo(b.Creation);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    }
+}

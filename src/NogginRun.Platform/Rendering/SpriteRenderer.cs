@@ -1,0 +1,51 @@
+namespace NogginRun.Platform.Rendering;
+
+using System.Numerics;
+using NogginRun.Platform.Core;
+
+/// <summary>
+/// Draws a sprite as a paper card standing in the object's xy plane, its pivot at the object's position.
+/// The size is the sprite's own unless <see cref="Size"/> overrides it; the object's scale applies on top.
+/// Colour, alpha and the sprite id are the properties animations change.
+/// </summary>
+public sealed class SpriteRenderer : Behaviour, IWorldDrawable
+{
+    public string? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>Among cards at the same depth, higher orders draw on top.</summary>
+    public int SortingOrder { get; set; }
+
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>World size of the card instead of the sprite's own; null keeps the sprite's size.</summary>
+    public Vector2? Size { get; set; }
+
+    /// <summary>The pivot instead of the sprite's own (fractions from the bottom-left); null keeps it.</summary>
+    public Vector2? Pivot { get; set; }
+
+    /// <summary>The size drawn before the object's scale.</summary>
+    public Vector2 DrawSize => Size ?? Sprites.Get(Sprite).Size;
+
+    public override void OnEnable() => World.System<RenderSystem>().Add(this);
+    public override void OnDisable() => World.System<RenderSystem>().Remove(this);
+
+    void IWorldDrawable.Emit(DrawList list, in CameraView view)
+    {
+        if (Color.A <= 0f) return;
+        var metrics = Sprites.Get(Sprite);
+        var world = Quads.WorldMatrix(Transform);
+        ref var item = ref list.AddWorld(view.Depth(world.Translation), SortingOrder, CreationIndex);
+        item.Kind = DrawKind.Sprite;
+        item.Sprite = Sprite;
+        item.Color = Color;
+        Quads.Card(ref item, world, Size ?? metrics.Size, Pivot ?? metrics.Pivot, FlipX, FlipY);
+    }
+}

@@ -1,0 +1,50 @@
+namespace NogginRun.Platform.Rendering;
+
+using System.Numerics;
+
+/// <summary>
+/// Where the camera is, for ordering. Paper cut-outs stand in planes of constant z, so their depth is
+/// measured along the world's z axis (towards where the camera looks): parallel cards then come out in
+/// painter's order however the camera pitches, and two cards in one plane fall back to sorting order.
+/// </summary>
+public readonly struct CameraView(Vector3 position, Vector3 forward)
+{
+    public Vector3 Position { get; } = position;
+    public float ZSign { get; } = forward.Z >= 0 ? 1f : -1f;
+
+    public float Depth(Vector3 world) => (world.Z - Position.Z) * ZSign;
+}
+
+/// <summary>Something a world draws in 3D; registered with the <see cref="RenderSystem"/> while enabled.</summary>
+public interface IWorldDrawable
+{
+    void Emit(DrawList list, in CameraView view);
+}
+
+/// <summary>Helpers that turn a card on an object into the four corners of a draw item.</summary>
+public static class Quads
+{
+    /// <summary>
+    /// Fills the corners of <paramref name="item"/> with a <paramref name="size"/> card whose
+    /// <paramref name="pivot"/> sits at the object's origin, placed by the object's world matrix.
+    /// </summary>
+    public static void Card(ref DrawItem item, in Matrix4x4 world, Vector2 size, Vector2 pivot, bool flipX, bool flipY)
+    {
+        float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
+        float x1 = x0 + size.X, y1 = y0 + size.Y;
+        item.P0 = Vector3.Transform(new Vector3(x0, y0, 0), world);
+        item.P1 = Vector3.Transform(new Vector3(x1, y0, 0), world);
+        item.P2 = Vector3.Transform(new Vector3(x1, y1, 0), world);
+        item.P3 = Vector3.Transform(new Vector3(x0, y1, 0), world);
+        float u0 = flipX ? 1 : 0, u1 = flipX ? 0 : 1;
+        float v0 = flipY ? 1 : 0, v1 = flipY ? 0 : 1;
+        item.Uv0 = new Vector2(u0, v0);
+        item.Uv1 = new Vector2(u1, v0);
+        item.Uv2 = new Vector2(u1, v1);
+        item.Uv3 = new Vector2(u0, v1);
+    }
+
+    /// <summary>The object's world matrix (scale, rotation, position) from its transform.</summary>
+    public static Matrix4x4 WorldMatrix(Core.Transform t) =>
+        Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+}

@@ -129,4 +129,26 @@ public sealed class HouseAdsTests : IDisposable
         Assert.False(ad.Show());
         Assert.Equal(new[] { "Interstitial failed: No fill" }, dry.Journal);
     }
+
+    [Fact]
+    public void A_game_services_view_takes_the_focus_and_the_back_key_as_a_card_does_and_a_card_waits_for_it()
+    {
+        var ad = rig.Ads.Interstitial;
+        ad.Load();
+        rig.Seconds(1.6f);
+        SdkServices.GameServices.ShowLeaderboard();
+        rig.Frame();
+        Assert.Equal(ServicesView.Leaderboard, SdkServices.GameServices.View);
+        Assert.Equal("TopScore", SdkServices.GameServices.ShownLeaderboard);
+        Assert.True(ad.Show());
+        rig.Seconds(3f);
+        Assert.Null(rig.Ads.Card);
+
+        rig.Input.TapButton(GamepadButton.B);
+        rig.Frame();
+        Assert.Equal(ServicesView.None, SdkServices.GameServices.View);
+        Assert.NotNull(rig.Ads.Card);
+        Assert.Equal(new[] { "focus False", "focus True", "focus False" }, rig.Listener.Journal);
+        Assert.Equal(0, rig.Listener.BackPresses);
+    }
 }

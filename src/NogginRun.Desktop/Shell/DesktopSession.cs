@@ -7,6 +7,7 @@ using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Localization;
+using NogginRun.Platform.Sdk;
 using NogginRun.Platform.Storage;
 
 /// <summary>
@@ -117,6 +118,7 @@ public sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         DesktopAudio.Stop();
+        SdkServices.Flush();
         (Store.Store as IDisposable)?.Dispose();
         fileLog.Dispose();
     }

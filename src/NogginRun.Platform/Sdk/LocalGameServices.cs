@@ -13,7 +13,8 @@ public sealed record AchievementRow(string Id, string Title, string Description,
 /// <summary>
 /// The desktop's game-services client: signing in always works, achievement progress (percent, 100
 /// completes) and a high-score table per leaderboard are kept in a small JSON file in the data
-/// folder, and both open as full-screen views. A view takes the screen as the real client's overlay
+/// folder (written by <see cref="Flush"/>, which the services' update calls each frame), and both
+/// open as full-screen views. A view takes the screen as the real client's overlay
 /// does: the game loses the focus while it is up. Main thread only.
 /// </summary>
 public sealed class LocalGameServices
@@ -28,6 +29,7 @@ public sealed class LocalGameServices
     private ServicesView pendingView;
     private string pendingLeaderboard = "";
     private bool writeFailing;
+    private bool dirty;
 
     // Set when the file could not be read or set aside: writing would destroy what is still in it.
     private bool memoryOnly;
@@ -92,7 +94,7 @@ public sealed class LocalGameServices
         if (next <= current) return;
         data.Achievements[id] = next;
         if (next >= Complete && current < Complete) Log.Info($"Game services: achievement {id} unlocked");
-        Save();
+        dirty = true;
     }
 
     public void Increment(string id, double step) => ReportProgress(id, GetProgress(id) + step);
@@ -123,7 +125,7 @@ public sealed class LocalGameServices
         if (at >= size) return;
         table.Insert(at, new ScoreEntry(settings.PlayerName, score, Engine.Clock.UtcNow));
         if (table.Count > size) table.RemoveRange(size, table.Count - size);
-        Save();
+        dirty = true;
     }
 
     public IReadOnlyList<ScoreEntry> Scores(string leaderboardId) =>
@@ -189,8 +191,14 @@ public sealed class LocalGameServices
         }
     }
 
-    private void Save()
+    /// <summary>
+    /// Writes what changed since the last write. The services call it once per frame, so a burst of
+    /// reports (two achievements for every star) costs one write, and the host calls it at exit.
+    /// </summary>
+    public void Flush()
     {
+        if (!dirty) return;
+        dirty = false;
         if (FilePath is null || memoryOnly) return;
         try
         {

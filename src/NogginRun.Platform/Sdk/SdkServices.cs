@@ -62,7 +62,11 @@ public static class SdkServices
         }
         Ads.Update(realSeconds, screenFree: GameServices.View == ServicesView.None);
         GameServices.Update(screenFree: !Ads.IsShowing);
+        GameServices.Flush();
     }
+
+    /// <summary>Writes what the services still hold unwritten; the host calls it when the program ends.</summary>
+    public static void Flush() => GameServices.Flush();
 
     /// <summary>The player asked to close what is on screen; done at the next <see cref="Update"/> if it may close.</summary>
     public static void RequestClose() => closeRequested = true;

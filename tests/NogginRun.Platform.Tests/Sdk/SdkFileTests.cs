@@ -30,6 +30,8 @@ public sealed class SdkFileTests : IDisposable
         first.ReportProgress("break50", 1);
         first.ReportProgress("ProKiller", double.NaN);
         foreach (var score in new long[] { 500, 1200, 800, 100, 1200 }) first.SubmitScore("TopScore", score);
+        Assert.Empty(folder.Names());
+        first.Flush();
 
         var second = new LocalGameServices(settings, folder.Path);
         Assert.Equal(4, second.GetProgress("break50"), 6);
@@ -54,6 +56,7 @@ public sealed class SdkFileTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(aside));
 
         services.Unlock("BeCool");
+        services.Flush();
         Assert.Equal(100, new LocalGameServices(settings, folder.Path).GetProgress("BeCool"));
     }
 

@@ -1,6 +1,8 @@
 namespace NogginRun.Desktop.Shell;
 
+using NogginRun.Desktop.Sdk;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Input;
 using Raylib_cs;
 
 /// <summary>
@@ -10,7 +12,7 @@ using Raylib_cs;
 public sealed class WindowRunner
 {
     private readonly DesktopSession session;
-    private readonly RaylibInput input = new();
+    private readonly IInputSource input = SdkOverlay.Gate(new RaylibInput());
     private IFrameDrawer drawer;
 
     public WindowRunner(DesktopSession session, IFrameDrawer drawer)
@@ -76,11 +78,13 @@ public sealed class WindowRunner
             HandleWindowKeys();
 
             Engine.Input.Update(input, dt);
+            SdkOverlay.Update(dt);
             foreach (var focus in Engine.Input.FocusChanges) world.DeliverFocus(focus);
             world.Step(dt);
 
             Raylib.BeginDrawing();
             drawer.Draw(world, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+            SdkOverlay.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (session.Notice is { } notice)
             {
                 if (session.NoticeRaisedAt < 0) session.NoticeRaisedAt = elapsed;
@@ -97,6 +101,7 @@ public sealed class WindowRunner
             if (world.Time.FrameCount == 1) ReportStartUp();
         }
         drawer.Dispose();
+        SdkOverlay.Unload();
         Raylib.CloseWindow();
         if (screenshotPath is not null && !saved)
         {

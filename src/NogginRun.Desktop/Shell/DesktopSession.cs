@@ -91,6 +91,9 @@ public sealed class DesktopSession : IDisposable
         PluginManager.adsPlugin = new HouseAdsPlugin();
         PluginManager.socialPlugin = new EmptySocialPlugin();
         PluginManager.storeRatingPlugin = new EmptyRatingPlugin();
+        PluginManager.analyticsPlugin = new SdkAnalyticsPlugin();
+        PluginManager.hapticsPlugin = new SdkHapticsPlugin();
+        PluginManager.shareSheet = new SdkShareSheet(ScreenCapture.SavePng);
     }
 
     /// <summary>

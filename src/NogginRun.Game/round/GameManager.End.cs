@@ -5,6 +5,7 @@ using System.Numerics;
 using NogginRun.Game.Progress;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Sdk;
 using NogginRun.Platform.Storage;
 
 // The end of a round: the revive offer, game over, the results and the way out of the scene.

@@ -41,6 +41,7 @@ public partial class GameManager : Behaviour
 
     // ---- scene references
     public LevelManager? levelManager;
+    public Frontend.AudioManager? audioManager;
     public Template[] playerPrefabs = [];
     public Template? paperHolePrefab;
     public GameObject? gameCamera;

@@ -1,7 +1,6 @@
 namespace NogginRun.Game.Services;
 
-/// <summary>The status of a progression event: a level was started, completed or failed.</summary>
-public enum ProgressionStatus { Start = 0, Complete = 1, Fail = 2 }
+using NogginRun.Platform.Sdk;
 
 /// <summary>The analytics client: the round and the levels report their progression here.</summary>
 public interface IAnalyticsPlugin

@@ -17,6 +17,8 @@ public sealed class PauseTests
         Assert.Equal(0f, round.World.Time.TimeScale);
         Assert.True(round.Round.pausePanel!.ActiveSelf);
         Assert.Equal(1, round.Cues.TriggerCount(round.Round.pauseButton, "out"));
+        Assert.Equal(1, round.Cues.TriggerCount(round.Round.GameObject, "music pause"));
+        Assert.NotNull(round.Round.audioManager);
 
         round.Step();
         round.Game.Input.TapKey(Key.Escape);

@@ -8,6 +8,7 @@ using NogginRun.Game.Levels;
 using NogginRun.Game.Progress;
 using NogginRun.Game.Round;
 using NogginRun.Game.Services;
+using NogginRun.Platform.Sdk;
 using NogginRun.Game.Tests.Support;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Storage;

@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Content.Scenes;
 
 using System.Numerics;
+using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Content.Templates;
 using NogginRun.Game.Levels;
 using NogginRun.Game.Round;
@@ -48,7 +49,8 @@ public static partial class LevelScene
         hud.Transform.LocalScale = new Vector3(HUD_SCALE, HUD_SCALE, 1f);
 
         round.levelManager = levels;
-        round.playerPrefabs = PlayerTemplates.All();
+        round.audioManager = AudioSetup.RoundAudio(world, () => levels.isInvert);
+        round.playerPrefabs = PlayerTemplates.All(AudioSetup.Clip(SoundNames.PlayerHit), AudioSetup.Clip(SoundNames.PlayerDie));
         round.paperHolePrefab = RoundTemplates.PaperHole;
         round.gameCamera = camera;
         round.cameraController = cameraController;

@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Content.Templates;
 
 using System.Numerics;
+using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Animation;
 using NogginRun.Platform.Audio;
@@ -96,7 +97,7 @@ public static class PlayerTemplates
 
         var rigidBody = root.AddComponent(new Rigidbody2D { GravityScale = tuning.Acceleration, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.75f, Offset = new Vector2(0f, 0.2f) });
-        root.AddComponent(new AudioSource());
+        AudioSetup.EffectSource(root);
         root.AddComponent(new Animator { Controller = RoundAnimations.Body });
         root.AddComponent(new Animator { Controller = RoundAnimations.Facing });
         root.AddComponent(new PlayerControllerBase

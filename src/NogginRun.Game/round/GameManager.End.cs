@@ -44,6 +44,8 @@ public partial class GameManager
             if (reviveTime <= 0) break;
             reviveTime--;
             Cues.SetText(reviveTimerText, reviveTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The figure jumps with every second it loses.
+            Cues.Trigger(reviveTimerText, "tick");
         }
         reviveCountdown = null;
         SkipRevive();

@@ -18,7 +18,7 @@ public static partial class LevelScene
     private static GameObject BuildPausePanel(World world, GameManager round)
     {
         var panel = Panel(world, "Pause Panel", "ui/panel-cream", new Vector2(5.2f, 4f));
-        Title(world, panel.Transform, "PAUSED", new Vector3(0f, 1.2f, 0f), 80f);
+        Title(world, panel.Transform, Term("UI/Pause/Paused"), new Vector3(0f, 1.2f, 0f), 80f);
         Button(world, panel.Transform, "Resume", "ui/icon-play", new Vector3(-1.5f, -0.5f, 0f), round.resumeGame);
         Button(world, panel.Transform, "Restart", "ui/icon-restart", new Vector3(0f, -0.5f, 0f), round.Restart);
         Button(world, panel.Transform, "Main Menu", "ui/icon-home", new Vector3(1.5f, -0.5f, 0f), round.GoToMainMenu);
@@ -36,9 +36,12 @@ public static partial class LevelScene
         card.Transform.SetParent(panel.Transform, false);
         card.Transform.LocalPosition = Vector3.Zero;
         card.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("revive card", "show", "hide", startShown: true) });
-        Title(world, card.Transform, "REVIVE?", new Vector3(0f, 1.45f, 0f), 76f);
+        Title(world, card.Transform, Term("UI/Revive/Title"), new Vector3(0f, 1.6f, 0f), 52f);
+        var message = new GameObject(world, "Revive Message", card.Transform);
+        message.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f) + OnCard;
+        message.AddComponent(new WorldText { Text = Term("UI/Revive/Message"), SortingOrder = 62, Style = Label(34f, "#FFFFFF", "#37912F") with { WrapWidth = 460f } });
         var timer = new GameObject(world, "Revive Timer", card.Transform);
-        timer.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        timer.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f) + OnCard;
         timer.AddComponent(new WorldText { Text = "5", SortingOrder = 63, Style = Label(150f, "#FFD23F", "#37912F") });
         timer.AddComponent(new Animator { Controller = TickController });
         Button(world, card.Transform, "Watch", "ui/icon-play", new Vector3(-1f, -1.35f, 0f), round.Revive);
@@ -62,7 +65,7 @@ public static partial class LevelScene
         panel.Transform.SetParent(holder.Transform, false);
         panel.Transform.LocalPosition = Vector3.Zero;
         var hole = RoundTemplates.Part(world, root.Transform, "Paper Hole", "backdrop/hole", new Vector3(0f, 0f, 1.2f), new Vector2(2.4f, 2.4f), -6, Color.FromHex("#3B2A1A"));
-        Title(world, panel.Transform, "GAME OVER", new Vector3(0f, 2.95f, 0f), 72f);
+        Title(world, panel.Transform, Term("UI/Results/Game Over"), new Vector3(0f, 2.95f, 0f), 72f);
         var total = Figure(world, panel.Transform, "Total Score", new Vector3(0f, 1.95f, 0f), 110f, "#3B2A1A");
         var best = Figure(world, panel.Transform, "High Score", new Vector3(0f, 1.2f, 0f), 46f, "#8C6A3A");
         RoundTemplates.Part(world, panel.Transform, "Coin", "ui/coin", new Vector3(-2.2f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#FFD23F"));
@@ -155,6 +158,9 @@ public static partial class LevelScene
         back.GetComponent<SpriteRenderer>()!.Size = size;
         return panel;
     }
+
+    /// <summary>A panel's text in the player's language; Persian comes back shaped and in visual order.</summary>
+    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
 
     private static void Title(World world, Transform parent, string text, Vector3 at, float size)
     {

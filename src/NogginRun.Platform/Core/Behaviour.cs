@@ -35,7 +35,8 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            World.OnBehaviourEnabledChanged(this);
+            // A behaviour made disabled (in an initialiser, before it is added) just starts so.
+            if (IsAttached) World.OnBehaviourEnabledChanged(this);
         }
     }
 

@@ -49,7 +49,7 @@ public static partial class LevelScene
         hud.Transform.LocalScale = new Vector3(HUD_SCALE, HUD_SCALE, 1f);
 
         round.levelManager = levels;
-        round.audioManager = AudioSetup.RoundAudio(world, () => levels.isInvert);
+        round.audioManager = AudioSetup.RoundAudio(world, round);
         round.playerPrefabs = PlayerTemplates.All(AudioSetup.Clip(SoundNames.PlayerHit), AudioSetup.Clip(SoundNames.PlayerDie));
         round.paperHolePrefab = RoundTemplates.PaperHole;
         round.gameCamera = camera;

@@ -96,12 +96,13 @@ public sealed partial class World
     {
         if (batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");
         if (--batchDepth > 0) return;
-        for (int i = 0; i < batched.Count; i++)
-        {
-            var b = batched[i];
-            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
-        }
+        // Waking can spawn again (a gun that makes its bullets in Awake): that inner batch must wake
+        // only its own objects, or it would call OnEnable of the behaviour whose Awake is still running.
+        // So the batch is taken out of the list before any of it wakes.
+        var waking = batched.ToArray();
         batched.Clear();
+        foreach (var b in waking)
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
     }
 
     internal void OnActivated(GameObject go)

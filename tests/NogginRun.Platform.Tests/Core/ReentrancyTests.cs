@@ -25,4 +25,39 @@ public sealed class ReentrancyTests : IDisposable
 
         Assert.Equal(new[] { "gun.Awake", "gun.Awake done", "gun.OnEnable", "sight.Awake", "sight.Awake done", "sight.OnEnable" }, journal);
     }
+
+    public static TheoryData<string, bool> Toggles => new()
+    {
+        // The first behaviour switches its object off in OnEnable, or back on in OnDisable.
+        { "off in OnEnable", true },
+        { "on in OnDisable", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Toggles))]
+    public void Toggling_the_object_inside_on_enable_or_on_disable_keeps_every_behaviour_in_step(string story, bool offInEnable)
+    {
+        var go = new GameObject("box");
+        var first = go.AddComponent(new Meddler { Journal = journal });
+        var second = go.AddComponent(new Meddler { Journal = journal });
+        host.Step();
+        if (offInEnable)
+        {
+            go.SetActive(false);
+            first.InEnable = m => m.GameObject.SetActive(false);
+            go.SetActive(true);
+        }
+        else
+        {
+            first.InDisable = m => m.GameObject.SetActive(true);
+            go.SetActive(false);
+        }
+
+        // Whatever happened inside, a behaviour has had OnEnable exactly when its object is active now.
+        Assert.Equal(go.ActiveInHierarchy, first.EnabledCalled);
+        Assert.True(second.EnabledCalled == go.ActiveInHierarchy, story);
+        go.SetActive(true);
+        Assert.True(second.EnabledCalled, story);
+        Assert.Equal(journal.Count(l => l == "box.OnEnable"), journal.Count(l => l == "box.OnDisable") + 2);
+    }
 }

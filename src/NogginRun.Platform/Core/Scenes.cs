@@ -74,6 +74,9 @@ public sealed partial class World
         try { builder(this); }
         catch (Exception e) { ReportException(e, $"building scene '{name}'"); }
         finally { EndBatch(); }
+        // What removed itself while waking (a second copy of an object that survives loads) goes
+        // now, as it would at the end of a frame, so it never starts or updates.
+        FlushDestroys();
         SceneLoaded?.Invoke(name);
     }
 }

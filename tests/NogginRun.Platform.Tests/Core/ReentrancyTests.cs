@@ -60,4 +60,21 @@ public sealed class ReentrancyTests : IDisposable
         Assert.True(second.EnabledCalled, story);
         Assert.Equal(journal.Count(l => l == "box.OnEnable"), journal.Count(l => l == "box.OnDisable") + 2);
     }
+
+    [Fact]
+    public void A_duplicate_that_removes_itself_in_awake_during_a_scene_load_never_starts()
+    {
+        host.Register("S", w =>
+        {
+            new GameObject("keeper").AddComponent(new Meddler { Journal = journal });
+            new GameObject("copy").AddComponent(new Meddler { Journal = journal, InAwake = m => Behaviour.Destroy(m.GameObject) });
+        });
+        host.Load("S");
+        host.Step();
+
+        Assert.Contains("copy.OnDestroy", journal);
+        Assert.DoesNotContain("copy.Start", journal);
+        Assert.DoesNotContain("copy.Update", journal);
+        Assert.Contains("keeper.Update", journal);
+    }
 }

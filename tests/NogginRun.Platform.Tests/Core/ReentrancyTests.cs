@@ -77,4 +77,26 @@ public sealed class ReentrancyTests : IDisposable
         Assert.DoesNotContain("copy.Update", journal);
         Assert.Contains("keeper.Update", journal);
     }
+
+    [Fact]
+    public void A_scene_load_asked_for_while_the_old_scene_is_torn_down_does_not_replace_the_new_scene()
+    {
+        host.Register("Menu", w => new GameObject("menu").AddComponent(new Meddler { Journal = journal }));
+        host.Register("Level", w => new GameObject("level").AddComponent(new Leaver()));
+        host.Register("Credits", w => new GameObject("credits"));
+        host.Load("Level");
+        host.Step();
+
+        SceneManager.LoadScene("Menu");
+        host.Step(3);
+
+        Assert.Equal("Menu", host.World.ActiveSceneName);
+        Assert.NotNull(host.World.Find("menu"));
+        Assert.Contains("Scene 'Credits' was asked for while 'Level' was being unloaded; the request is ignored", host.Log.Lines);
+    }
+
+    private sealed class Leaver : Behaviour
+    {
+        public override void OnDestroy() => SceneManager.LoadScene("Credits");
+    }
 }

@@ -8,6 +8,7 @@ namespace NogginRun.Bench;
 /// <item>animation [quick] — one frame of 60 animators posing parts and firing events;</item>
 /// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
+/// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
 /// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
 /// </list>
 /// </summary>
@@ -20,6 +21,7 @@ public static class Program
         ["physics"] = args => PhysicsBench.Run(args),
         ["animation"] = args => AnimationBench.Run(args),
         ["look"] = args => LookHarness.Run(args),
+        ["round-shots"] = args => RoundShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
     };
 

@@ -47,8 +47,10 @@ public static class Program
 
     private static int RunHeadless(DesktopSession session, double seconds)
     {
+        var runner = new HeadlessRunner(session);
+        if (session.Options.Autopilot) NogginRun.Game.Round.Autopilot.Attach(session.World, runner.Input);
         session.LoadFirstScene();
-        var summary = new HeadlessRunner(session).Run(seconds);
+        var summary = runner.Run(seconds);
         Console.WriteLine(HeadlessRunner.ToJson(summary));
         return summary.exceptions > 0 ? 1 : 0;
     }

@@ -1,11 +1,13 @@
 namespace NogginRun.Desktop.Shell;
 
 using NogginRun.Desktop.Audio;
+using NogginRun.Desktop.Sdk;
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Localization;
+using NogginRun.Platform.Sdk;
 using NogginRun.Platform.Storage;
 
 /// <summary>
@@ -43,6 +45,7 @@ public sealed class DesktopSession : IDisposable
             sqlite.PersistenceLost += notice => { Notice = notice; NoticeRaisedAt = -1; };
         Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
 
+        DesktopSdk.Install(DataFolderPath, Engine.App.PicturesPath, headless);
         InstallServices(options);
         StartSound(headless);
         World = new World { RethrowExceptions = false };
@@ -76,7 +79,7 @@ public sealed class DesktopSession : IDisposable
 
     public void LoadFirstScene() => World.LoadSceneNow(Options.Scene ?? SceneBook.FirstScene);
 
-    /// <summary>The switches and slots the boot will own; until then the desktop fills them with stand-ins that do nothing.</summary>
+    /// <summary>The switches and slots the boot will own; until then the desktop fills them with its stand-ins.</summary>
     private static void InstallServices(LaunchOptions o)
     {
         PluginManager.ResetSlots();
@@ -85,9 +88,12 @@ public sealed class DesktopSession : IDisposable
         Initialize.IS_UNLIMITED = o.Unlimited;
         Initialize.FORCE_SHOW_ADS_ON = o.ForceAds;
         Initialize.DEBUG_BUILD = o.DebugBuild;
-        PluginManager.adsPlugin = new EmptyAdsPlugin();
+        PluginManager.adsPlugin = new HouseAdsPlugin();
         PluginManager.socialPlugin = new EmptySocialPlugin();
         PluginManager.storeRatingPlugin = new EmptyRatingPlugin();
+        PluginManager.analyticsPlugin = new SdkAnalyticsPlugin();
+        PluginManager.hapticsPlugin = new SdkHapticsPlugin();
+        PluginManager.shareSheet = new SdkShareSheet(ScreenCapture.SavePng);
     }
 
     /// <summary>
@@ -115,6 +121,7 @@ public sealed class DesktopSession : IDisposable
     public void Dispose()
     {
         DesktopAudio.Stop();
+        SdkServices.Flush();
         (Store.Store as IDisposable)?.Dispose();
         fileLog.Dispose();
     }

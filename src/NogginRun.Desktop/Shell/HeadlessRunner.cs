@@ -5,6 +5,7 @@ using System.Text.Json;
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Input;
+using NogginRun.Platform.Sdk;
 
 /// <summary>
 /// Runs simulated seconds at a fixed frame time of 1/60 s with no window and prints one JSON line:
@@ -36,6 +37,7 @@ public sealed class HeadlessRunner(DesktopSession session)
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Engine.Input.Update(Input, FrameTime);
+            SdkServices.Update(FrameTime);
             foreach (var focus in Engine.Input.FocusChanges) world.DeliverFocus(focus);
             world.Step(FrameTime);
             world.EndFrame();

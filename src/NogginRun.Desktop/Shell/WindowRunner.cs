@@ -1,6 +1,8 @@
 namespace NogginRun.Desktop.Shell;
 
+using NogginRun.Desktop.Sdk;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Input;
 using Raylib_cs;
 
 /// <summary>
@@ -10,7 +12,7 @@ using Raylib_cs;
 public sealed class WindowRunner
 {
     private readonly DesktopSession session;
-    private readonly RaylibInput input = new();
+    private readonly IInputSource input = SdkOverlay.Gate(new RaylibInput());
     private IFrameDrawer drawer;
 
     public WindowRunner(DesktopSession session, IFrameDrawer drawer)
@@ -37,7 +39,7 @@ public sealed class WindowRunner
     {
         why = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(o.Width, o.Height, "Noggin Run");
         if (!Raylib.IsWindowReady())
         {
@@ -76,11 +78,13 @@ public sealed class WindowRunner
             HandleWindowKeys();
 
             Engine.Input.Update(input, dt);
+            SdkOverlay.Update(dt);
             foreach (var focus in Engine.Input.FocusChanges) world.DeliverFocus(focus);
             world.Step(dt);
 
             Raylib.BeginDrawing();
             drawer.Draw(world, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+            SdkOverlay.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (session.Notice is { } notice)
             {
                 if (session.NoticeRaisedAt < 0) session.NoticeRaisedAt = elapsed;
@@ -94,8 +98,10 @@ public sealed class WindowRunner
                 break;
             }
             Raylib.EndDrawing();
+            if (world.Time.FrameCount == 1) ReportStartUp();
         }
         drawer.Dispose();
+        SdkOverlay.Unload();
         Raylib.CloseWindow();
         if (screenshotPath is not null && !saved)
         {
@@ -106,6 +112,20 @@ public sealed class WindowRunner
     }
 
     private const double NoticeSeconds = 8;
+
+    /// <summary>How long the program took from its start to its first frame on screen, and how much memory it holds.</summary>
+    private static void ReportStartUp()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var since = DateTime.Now - process.StartTime;
+        // Start-up leaves a lot behind (rasterised art already on the GPU, font tables, sound made
+        // on worker threads); one full collection now gives it back before play begins.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        process.Refresh();
+        Log.Info($"First frame {since.TotalMilliseconds:0} ms after start; {process.WorkingSet64 / (1024 * 1024)} MB resident, " +
+                 $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB of it managed");
+    }
 
     /// <summary>Tells the player once, at start, that progress is not being kept or was reset.</summary>
     private static void DrawNotice(string notice)

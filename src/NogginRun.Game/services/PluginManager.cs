@@ -26,6 +26,9 @@ public sealed class PluginManager
     public static IStoreRating? storeRatingPlugin;
     public static IPushNotificationPlugin? pushNotificationPlugin;
     public static WarningPopup? warningPopup;
+    public static IAnalyticsPlugin? analyticsPlugin;
+    public static IHapticsPlugin? hapticsPlugin;
+    public static IShareSheet? shareSheet;
 
     /// <summary>Empties every slot and clears every development switch, as at program start.</summary>
     public static void ResetSlots()
@@ -36,6 +39,9 @@ public sealed class PluginManager
         storeRatingPlugin = null;
         pushNotificationPlugin = null;
         warningPopup = null;
+        analyticsPlugin = null;
+        hapticsPlugin = null;
+        shareSheet = null;
         ZIVInit.IS_GOD_MODE = false;
         Initialize.IS_UNLIMITED = false;
         Initialize.FORCE_SHOW_ADS_ON = false;

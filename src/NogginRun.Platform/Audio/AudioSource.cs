@@ -34,7 +34,26 @@ public sealed class AudioSource : Behaviour, IDisposable
         this.engine = engine;
     }
 
-    public AudioClip? Clip { get; set; }
+    /// <summary>
+    /// The clip <see cref="Play"/> plays. A source asked to play before it has a clip (a theme still
+    /// being made in the background) starts as soon as the clip is given, unless stopped first.
+    /// </summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            clip = value;
+            if (value != null && playWhenClipArrives)
+            {
+                playWhenClipArrives = false;
+                Play();
+            }
+        }
+    }
+
+    private AudioClip? clip;
+    private bool playWhenClipArrives;
 
     /// <summary>Plays <see cref="Clip"/> each time the source's object becomes active (and when it first comes alive).</summary>
     public bool PlayOnAwake { get; set; }
@@ -89,7 +108,9 @@ public sealed class AudioSource : Behaviour, IDisposable
     {
         get
         {
-            if (disposed || id < 0) return false;
+            if (disposed) return false;
+            if (playWhenClipArrives) return true;
+            if (id < 0) return false;
             if (engine.AcknowledgedSerial(id) != serial) return predictedPlaying;
             return engine.VoicesOf(id) > 0;
         }
@@ -97,7 +118,11 @@ public sealed class AudioSource : Behaviour, IDisposable
 
     public void Play()
     {
-        if (Clip == null) return;
+        if (Clip == null)
+        {
+            playWhenClipArrives = true;
+            return;
+        }
         serial++;
         predictedPlaying = true;
         Send(CommandKind.SourcePlay, b: loop ? 1 : 0, c: serial, clip: Clip);
@@ -113,6 +138,7 @@ public sealed class AudioSource : Behaviour, IDisposable
 
     public void Stop()
     {
+        playWhenClipArrives = false;
         serial++;
         predictedPlaying = false;
         Send(CommandKind.SourceStop, c: serial);

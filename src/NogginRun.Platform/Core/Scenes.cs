@@ -65,7 +65,7 @@ public sealed partial class World
     public void LoadSceneNow(string name)
     {
         var builder = Scenes.Get(name);
-        foreach (var s in systems) Guard(s, static x => x.OnSceneUnloading());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static x => x.OnSceneUnloading());
         tearingDown = true;
         try
         {

@@ -13,9 +13,9 @@ public sealed partial class World
         RunPass(updaters, static b => b.Update());
         Routines.RunDue();
         Invoker.RunDue();
-        foreach (var s in systems) Guard(s, static x => x.Animate());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static x => x.Animate());
         RunPass(lateUpdaters, static b => b.LateUpdate());
-        foreach (var s in systems) Guard(s, static x => x.LateStep());
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static x => x.LateStep());
         FlushDestroys();
     }
 
@@ -73,7 +73,7 @@ public sealed partial class World
             fixedAccumulator -= TimeState.FixedDeltaTime;
             steps++;
             RunPass(fixedUpdaters, static b => b.FixedUpdate());
-            foreach (var s in systems) Guard(s, static x => x.FixedStep(TimeState.FixedDeltaTime));
+            for (int s = 0; s < systems.Count; s++) Guard(systems[s], static x => x.FixedStep(TimeState.FixedDeltaTime));
         }
         if (steps == 8) fixedAccumulator = 0;
     }

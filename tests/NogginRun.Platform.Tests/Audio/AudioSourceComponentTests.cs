@@ -28,6 +28,21 @@ public sealed class AudioSourceComponentTests : IDisposable
         Assert.True(Signals.Rms(Signals.Render(AudioSlot.Engine, 0.2)) > 0.3);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_play_asked_for_before_the_clip_exists_starts_when_it_arrives_unless_stopped(bool stopFirst, bool sounds)
+    {
+        var source = new GameObject("Theme").AddComponent(new AudioSource { Loop = true });
+        source.Play();
+        if (stopFirst) source.Stop();
+        Assert.Equal(0.0, Signals.Rms(Signals.Render(AudioSlot.Engine, 0.1)));
+
+        source.Clip = Signals.Sine(440f);
+        Assert.Equal(sounds, source.IsPlaying);
+        Assert.Equal(sounds, Signals.Rms(Signals.Render(AudioSlot.Engine, 0.2)) > 0.3);
+    }
+
     [Fact]
     public void Removed_sources_stop_and_give_their_slots_back()
     {

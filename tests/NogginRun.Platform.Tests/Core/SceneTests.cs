@@ -44,3 +44,29 @@ public sealed class SceneTests : IDisposable
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
     }
 }
+
+public sealed class WorldSystemTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class First : WorldSystem
+    {
+        public override void FixedStep(float dt) => World.System<Second>();
+    }
+
+    private sealed class Second : WorldSystem
+    {
+        public int Steps;
+        public override void FixedStep(float dt) => Steps++;
+    }
+
+    [Fact]
+    public void A_system_made_while_the_systems_step_joins_without_breaking_the_step()
+    {
+        host.World.System<First>();
+        host.StepSeconds(0.1f);
+        Assert.True(host.World.FindSystem<Second>()!.Steps > 0);
+    }
+}

@@ -18,6 +18,7 @@ public static class SoldierArt
     public const string Leg = "soldier/leg";
     public const string ArmGun = "soldier/arm-gun";
     public const string MuzzleFlash = "fx/muzzle-flash";
+    public const string Confetti = "fx/confetti";
 
     /// <summary>The soldier kinds: the walking soldier and its three variants, each with its own uniform, headgear and gun.</summary>
     public static readonly string[] Kinds = ["soldier", "assault", "sniper", "big"];
@@ -57,6 +58,7 @@ public static class SoldierArt
             c.Add(ArmRecipe(kind, kit));
         }
         c.Add(FlashRecipe());
+        c.Add(ConfettiRecipe());
     }
 
     /// <summary>A soldier standing, root at the hips: back leg, body, front leg, head, gun arm.</summary>
@@ -202,6 +204,18 @@ public static class SoldierArt
         r.Add(Box(4, 38, 62, 8, 4, ArmyDark.WithAlpha(0.6f)));
         r.Add(Circle(17, 36, 14, ArmyDark));
         r.Add(Circle(70, 38, 10, Palette.Skin));
+        return r;
+    }
+
+    /// <summary>
+    /// A scrap of torn paper, nearly white so a particle's colour tints it: what flies off a hit
+    /// paper figure instead of anything gory.
+    /// </summary>
+    private static SpriteRecipe ConfettiRecipe()
+    {
+        var r = new SpriteRecipe(Confetti, 48, 40) { Paper = Styles.Detail };
+        r.Add(new PolygonShape(V(24, 20), 18, 5, 13) { Fill = C("#FFFDF6"), RotationDegrees = 12, Transform = Ink.Scale(1.2f, 0.8f, 24, 20) });
+        r.Add(Box(14, 17, 22, 4, 2, C("#E9E2D2")));
         return r;
     }
 

@@ -14,8 +14,15 @@ public static class SceneBook
     {
         scenes.Register(Welcome, WelcomeScene.Build);
         LookScenes.Register(scenes);
+        // The round's own "Level" replaces the look scene of that name.
+        scenes.Register(LevelScene.Name, LevelScene.Build);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>
-    public static (int Level, long Score) ReadRoundFigures(World world) => (0, 0);
+    public static (int Level, long Score) ReadRoundFigures(World world)
+    {
+        var round = world.FindObjectOfType<Round.GameManager>();
+        if (round is null) return (0, 0);
+        return (round.levelManager?.CurrentLevel ?? 0, round.playerScore);
+    }
 }

@@ -16,6 +16,20 @@ public static class AudioSetup
     /// <summary>A clip of the sound bank by its name (one of <see cref="SoundNames"/>).</summary>
     public static AudioClip Clip(string name) => SoundBank.Shared.Get(name);
 
+    /// <summary>
+    /// Gives <paramref name="source"/> a theme: now if it is made, otherwise as soon as the background
+    /// work has made it, so a scene never waits for its music; a play asked for meanwhile starts then.
+    /// </summary>
+    public static void GiveTheme(AudioSource source, string name)
+    {
+        if (SoundBank.Shared.TryGetMade(name, out var clip)) source.Clip = clip;
+        else
+        {
+            SoundBank.Shared.RenderMusicInBackground();
+            source.GameObject.AddComponent(new LateClip { Source = source, ClipName = name });
+        }
+    }
+
     /// <summary>Adds a source for effects to <paramref name="owner"/> (an enemy's, the star's or a panel's own source).</summary>
     public static AudioSource EffectSource(GameObject owner, AudioClip? clip = null, bool loop = false) =>
         owner.AddComponent(new AudioSource { OutputGroup = GameMixers.Current.Effects.Master, Clip = clip, Loop = loop });
@@ -32,7 +46,7 @@ public static class AudioSetup
         var go = new GameObject(world, MenuMusicObjectName);
         var source = go.AddComponent(new AudioSource());
         source.OutputGroup = GameMixers.Current.MenuMusic.Master;
-        source.Clip = Clip(SoundNames.MenuTheme);
+        GiveTheme(source, SoundNames.MenuTheme);
         source.Loop = true;
         var manager = go.AddComponent<MusicManager>();
         manager.audioSource = source;
@@ -48,12 +62,12 @@ public static class AudioSetup
         var go = new GameObject(world, AudioManagerObjectName);
         var music = new GameObject(world, "Round Music", go.Transform).AddComponent(new AudioSource());
         music.OutputGroup = mixers.RoundMusic.Master;
-        music.Clip = Clip(SoundNames.RoundTheme);
+        GiveTheme(music, SoundNames.RoundTheme);
         music.Loop = true;
         music.PlayOnAwake = true;
         var invert = new GameObject(world, "Invert Music", go.Transform).AddComponent(new AudioSource());
         invert.OutputGroup = mixers.InvertMusic.Master;
-        invert.Clip = Clip(SoundNames.InvertTheme);
+        GiveTheme(invert, SoundNames.InvertTheme);
         invert.Loop = true;
         var sfx = new GameObject(world, "Effects", go.Transform).AddComponent(new AudioSource());
         sfx.OutputGroup = mixers.Effects.Master;

@@ -110,6 +110,18 @@ public sealed class SoundBank
     public AudioClip Get(string name) =>
         clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"There is no sound called \"{name}\".");
 
+    /// <summary>The clip if it is already made; never waits for one being made in the background.</summary>
+    public bool TryGetMade(string name, out AudioClip clip)
+    {
+        if (clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated)
+        {
+            clip = lazy.Value;
+            return true;
+        }
+        clip = null!;
+        return false;
+    }
+
     /// <summary>Makes every effect, spread over the cores, and says how long it took.</summary>
     public TimeSpan RenderEffects()
     {

@@ -1,0 +1,246 @@
+namespace NogginRun.Game.Content.Scenes;
+
+using System.Numerics;
+using NogginRun.Game.Content.Templates;
+using NogginRun.Game.Round;
+using NogginRun.Platform.Animation;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+
+// The panels that float beside the player in the battlefield plane, and the small controllers of the display.
+public static partial class LevelScene
+{
+    // Panels stand a little in front of the battlefield so they cover the figures behind them.
+    private const float PANEL_DEPTH = -0.6f;
+    private const float CARD_FORWARD = -0.3f;
+    private static readonly Vector3 OnCard = new(0f, 0f, CARD_FORWARD - 0.05f);
+
+    private static GameObject BuildPausePanel(World world, GameManager round)
+    {
+        var panel = Panel(world, "Pause Panel", "ui/panel-cream", new Vector2(5.2f, 4f));
+        Title(world, panel.Transform, Term("UI/Pause/Paused"), new Vector3(0f, 1.2f, 0f), 80f);
+        Button(world, panel.Transform, "Resume", "ui/icon-play", new Vector3(-1.5f, -0.5f, 0f), round.resumeGame);
+        Button(world, panel.Transform, "Restart", "ui/icon-restart", new Vector3(0f, -0.5f, 0f), round.Restart);
+        Button(world, panel.Transform, "Main Menu", "ui/icon-home", new Vector3(1.5f, -0.5f, 0f), round.GoToMainMenu);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // The offer stands in the middle of the screen, whatever the camera does over the body.
+    private static void BuildRevivePanel(World world, Transform hud, GameManager round)
+    {
+        var panel = new GameObject(world, "Revive Panel", hud);
+        panel.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.1f);
+        // The card inside the panel carries the animator, so "hide" can shrink it away.
+        var card = Panel(world, "Revive Card", "ui/panel-green", new Vector2(5.4f, 4.4f));
+        card.Transform.SetParent(panel.Transform, false);
+        card.Transform.LocalPosition = Vector3.Zero;
+        card.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("revive card", "show", "hide", startShown: true) });
+        Title(world, card.Transform, Term("UI/Revive/Title"), new Vector3(0f, 1.6f, 0f), 52f);
+        var message = new GameObject(world, "Revive Message", card.Transform);
+        message.Transform.LocalPosition = new Vector3(0f, 0.95f, 0f) + OnCard;
+        message.AddComponent(new WorldText { Text = Term("UI/Revive/Message"), SortingOrder = 62, Style = Label(34f, "#FFFFFF", "#37912F") with { WrapWidth = 460f } });
+        var timer = new GameObject(world, "Revive Timer", card.Transform);
+        timer.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f) + OnCard;
+        timer.AddComponent(new WorldText { Text = "5", SortingOrder = 63, Style = Label(150f, "#FFD23F", "#37912F") });
+        timer.AddComponent(new Animator { Controller = TickController });
+        Button(world, card.Transform, "Watch", "ui/icon-play", new Vector3(-1f, -1.35f, 0f), round.Revive);
+        Button(world, card.Transform, "Skip", "ui/icon-close", new Vector3(1f, -1.35f, 0f), round.SkipRevive);
+        panel.SetActive(false);
+        round.revivePanel = panel;
+        round.reviveTimerText = timer;
+    }
+
+    // The panel's object goes to the dead player; its card stands beside the body, on the side the
+    // camera closes in from (the right panel for a player on the left half), scaled to the close-up.
+    private static GameOverScript BuildResultsPanel(World world, string name, GameManager round, float side)
+    {
+        var root = new GameObject(world, name);
+        root.Transform.Position = new Vector3(0f, 6f, PANEL_DEPTH);
+        // The card's own scale belongs to its animator; placing and sizing it is the holder's job.
+        var holder = new GameObject(world, "Card Holder", root.Transform);
+        holder.Transform.LocalPosition = new Vector3(side * 2.9f, -0.6f, PANEL_DEPTH);
+        holder.Transform.LocalScale = new Vector3(0.66f, 0.66f, 1f);
+        var panel = Panel(world, "Card", "ui/panel-cream", new Vector2(6.4f, 7.4f));
+        panel.Transform.SetParent(holder.Transform, false);
+        panel.Transform.LocalPosition = Vector3.Zero;
+        var hole = RoundTemplates.Part(world, root.Transform, "Paper Hole", "backdrop/hole", new Vector3(0f, 0f, 1.2f), new Vector2(2.4f, 2.4f), -6, Color.FromHex("#3B2A1A"));
+        Title(world, panel.Transform, Term("UI/Results/Game Over"), new Vector3(0f, 2.95f, 0f), 72f);
+        var total = Figure(world, panel.Transform, "Total Score", new Vector3(0f, 1.95f, 0f), 110f, "#3B2A1A");
+        var best = Figure(world, panel.Transform, "High Score", new Vector3(0f, 1.2f, 0f), 46f, "#8C6A3A");
+        RoundTemplates.Part(world, panel.Transform, "Coin", "ui/coin", new Vector3(-2.2f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#FFD23F"));
+        var coins = Figure(world, panel.Transform, "Coins", new Vector3(-1.2f, 0.35f, 0f), 50f, "#3B2A1A");
+        RoundTemplates.Part(world, panel.Transform, "Eraser", "ui/eraser", new Vector3(0.3f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#F07FA8"));
+        var erasers = Figure(world, panel.Transform, "Erasers", new Vector3(1.1f, 0.35f, 0f), 50f, "#3B2A1A");
+        RoundTemplates.Part(world, panel.Transform, "Ticket", "ui/ticket", new Vector3(1.85f, 0.35f, 0f) + OnCard, new Vector2(0.6f, 0.6f), 62, Color.FromHex("#45A0F0"));
+        var tickets = Figure(world, panel.Transform, "Tickets", new Vector3(2.5f, 0.35f, 0f), 50f, "#3B2A1A");
+        var frame = RoundTemplates.Part(world, panel.Transform, "XP Frame", "ui/progress-frame", new Vector3(0f, -0.45f, 0f) + OnCard, new Vector2(5f, 0.45f), 61, Color.FromHex("#8C6A3A"));
+        frame.GetComponent<SpriteRenderer>()!.Size = new Vector2(5f, 0.45f);
+        var fill = RoundTemplates.Part(world, panel.Transform, "XP Fill", "ui/progress-fill", new Vector3(-2.45f, -0.45f, -0.01f) + OnCard, new Vector2(4.9f, 0.35f), 62, Color.FromHex("#69C25A"), new Vector2(0f, 0.5f));
+        fill.GetComponent<SpriteRenderer>()!.Size = new Vector2(4.9f, 0.35f);
+        fill.GetComponent<SpriteRenderer>()!.Pivot = new Vector2(0f, 0.5f);
+        fill.AddComponent(new FillBar());
+        var xp = Figure(world, panel.Transform, "XP", new Vector3(0f, -0.95f, 0f), 36f, "#3B2A1A");
+
+        var unlock = new GameObject(world, "Character Panel", panel.Transform);
+        unlock.Transform.LocalPosition = new Vector3(0f, -2.05f, 0f) + OnCard;
+        unlock.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("character panel", "In", "Out", startShown: true) });
+        var unlockImage = RoundTemplates.Part(world, unlock.Transform, "Character", "robot/head", new Vector3(-2.2f, 0f, 0f), new Vector2(1.2f, 1.2f), 63, Color.FromHex("#C9D4E2"));
+        var unlockText = new GameObject(world, "Character Text", unlock.Transform);
+        unlockText.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0f);
+        unlockText.AddComponent(new WorldText { Text = "", SortingOrder = 64, Style = Label(34f, "#3B2A1A", "#FFFFFF") with { WrapWidth = 380f } });
+        var buy = Button(world, unlock.Transform, "Buy", "ui/button-green", new Vector3(0.5f, -0.55f, 0f), round.ShowLastAvailableCharacter);
+        unlock.SetActive(false);
+
+        var script = root.AddComponent(new GameOverScript
+        {
+            totalScoreText = total,
+            highScoreText = best,
+            vornCoinsText = coins,
+            erasersText = erasers,
+            spinnersText = tickets,
+            xpText = xp,
+            progressBar = fill,
+            paperHole = hole,
+            CharacterSprites = CharacterSpriteIds(),
+            unlockImage = unlockImage,
+            unlockText = unlockText,
+            unlockAnimator = unlock,
+            buyButton = buy,
+        });
+        panel.AddComponent(new Animator { Controller = ResultsController });
+        script.myAnimator = panel;
+        script.skipButton = Button(world, panel.Transform, "Skip", "ui/icon-play", new Vector3(2.5f, 1.95f, -0.01f), script.SkipCounter);
+        Button(world, panel.Transform, "Replay", "ui/icon-restart", new Vector3(-1.8f, -3.05f, 0f), round.Restart);
+        Button(world, panel.Transform, "Home", "ui/icon-home", new Vector3(-0.6f, -3.05f, 0f), round.GoToMainMenu);
+        Button(world, panel.Transform, "Share", "ui/icon-share", new Vector3(0.6f, -3.05f, 0f), script.ShareScore);
+        Button(world, panel.Transform, "Leaderboard", "ui/icon-settings", new Vector3(1.8f, -3.05f, 0f), script.ShowLeaderboard);
+        root.SetActive(false);
+        return script;
+    }
+
+    private static void BuildNotification(World world, Transform hud, GameManager round)
+    {
+        var note = new GameObject(world, "Mystery Box Notification", hud);
+        note.Transform.LocalPosition = new Vector3(0f, 4.2f, 0f);
+        note.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("notification", "show", "hide", startShown: true) });
+        var back = RoundTemplates.Part(world, note.Transform, "Back", "ui/panel-purple", new Vector3(0f, 0f, 0.01f), new Vector2(4.4f, 1.3f), 70, Color.FromHex("#9B74DE"));
+        back.GetComponent<SpriteRenderer>()!.Size = new Vector2(4.4f, 1.3f);
+        var icon = RoundTemplates.Part(world, note.Transform, "Icon", "pickup/mystery-box", new Vector3(-1.5f, 0f, 0f), new Vector2(0.9f, 0.9f), 71, Color.FromHex("#FFD23F"));
+        var text = new GameObject(world, "Text", note.Transform);
+        text.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 72, Style = Label(54f, "#FFFFFF", "#6C4BB0") });
+        note.SetActive(false);
+        round.mysteryBoxNotificationAnimator = note;
+        round.mysteryBoxItemImage = icon;
+        round.mysteryBoxItemText = text;
+    }
+
+    private static string[] CharacterSpriteIds()
+    {
+        var ids = new string[9];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var c = (PlayerControllerBase.CharacterNames)i;
+            ids[i] = c == PlayerControllerBase.CharacterNames.Robot ? "robot/head" : c.ToString().ToLowerInvariant() + "/head";
+        }
+        return ids;
+    }
+
+    // ---- pieces
+
+    private static GameObject Panel(World world, string name, string sprite, Vector2 size)
+    {
+        var panel = new GameObject(world, name);
+        panel.Transform.Position = new Vector3(0f, 6f, PANEL_DEPTH);
+        // A panel stands at the player's depth; its card comes a little forward so it covers the figure.
+        var back = RoundTemplates.Part(world, panel.Transform, "Back", sprite, new Vector3(0f, 0f, CARD_FORWARD), size, 60, Color.FromHex("#FFF4DC"));
+        back.GetComponent<SpriteRenderer>()!.Size = size;
+        return panel;
+    }
+
+    /// <summary>A panel's text in the player's language; Persian comes back shaped and in visual order.</summary>
+    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
+
+    private static void Title(World world, Transform parent, string text, Vector3 at, float size)
+    {
+        var go = new GameObject(world, "Title", parent);
+        go.Transform.LocalPosition = at + OnCard;
+        go.AddComponent(new WorldText { Text = text, SortingOrder = 62, Style = Label(size, "#FFFFFF", "#3B2A1A") });
+    }
+
+    private static GameObject Figure(World world, Transform parent, string name, Vector3 at, float size, string colour)
+    {
+        var go = new GameObject(world, name, parent);
+        go.Transform.LocalPosition = at + OnCard;
+        go.AddComponent(new WorldText { Text = "0", SortingOrder = 63, Style = Label(size, colour, "#FFFFFF") });
+        return go;
+    }
+
+    private static GameObject Button(World world, Transform parent, string name, string sprite, Vector3 at, Action onClick)
+    {
+        var go = RoundTemplates.Part(world, parent, name, sprite, at + OnCard, new Vector2(0.95f, 0.95f), 64, Color.FromHex("#45A0F0"));
+        RoundTemplates.MakeButton(go, new Vector2(0.95f, 0.95f), onClick);
+        return go;
+    }
+
+    // ---- small controllers of the display
+
+    private static readonly AnimatorController ScoreController = BuildPulse("score", "blink", 1.18f, 0.25f);
+    private static readonly AnimatorController ResultsController = BuildPulse("results", "skip", 1.06f, 0.3f);
+    private static readonly AnimatorController TickController = BuildPulse("revive tick", "tick", 1.2f, 0.3f);
+    private static readonly AnimatorController NewBestController = BuildNewBest();
+    private static readonly AnimatorController PauseButtonController = RoundAnimations.BuildShowHide("pause button", "in", "out", startShown: true);
+    private static readonly AnimatorController CoverController = BuildCover();
+
+    private static AnimatorController BuildPulse(string name, string trigger, float scale, float seconds)
+    {
+        var rest = new AnimationClip(name + " rest", 0.1f, loop: true).Scale("", Key.At(0f, Vector3.One));
+        var pulse = new AnimationClip(name + " " + trigger, seconds)
+            .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(seconds * 0.4f, new Vector3(scale, scale, 1f), Interpolation.EaseInOut), Key.At(seconds, Vector3.One));
+        var c = new AnimatorController(name).AddTrigger(trigger);
+        c.AddState("Rest", rest);
+        c.AddState(trigger, pulse);
+        c.DefaultState = "Rest";
+        c.AddAnyStateTransition(trigger).WhenTrigger(trigger).AllowSelf();
+        c.AddTransition(trigger, "Rest").AfterExitTime();
+        return c;
+    }
+
+    private static AnimatorController BuildNewBest()
+    {
+        var hidden = new AnimationClip("new best hidden", 0.1f, loop: true).Scale("", Key.At(0f, new Vector3(0.001f, 0.001f, 1f)));
+        var best = new AnimationClip("new best", 2.4f)
+            .Scale("", Key.At(0f, new Vector3(0.001f, 0.001f, 1f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(1.3f, 1.3f, 1f), Interpolation.EaseInOut),
+                Key.At(0.5f, Vector3.One), Key.At(2.1f, Vector3.One, Interpolation.EaseInOut), Key.At(2.4f, new Vector3(0.001f, 0.001f, 1f)))
+            .Angle("", Key.At(0f, -12f, Interpolation.EaseInOut), Key.At(0.3f, 6f, Interpolation.EaseInOut), Key.At(0.5f, 0f));
+        var c = new AnimatorController("new best").AddTrigger("new best").AddTrigger("blink");
+        c.AddState("Hidden", hidden);
+        c.AddState("new best", best);
+        c.DefaultState = "Hidden";
+        c.AddAnyStateTransition("new best").WhenTrigger("new best");
+        c.AddTransition("new best", "Hidden").AfterExitTime();
+        return c;
+    }
+
+    // The cover starts over the scene and lifts away; "show" brings it down again before a load.
+    private static AnimatorController BuildCover()
+    {
+        var lift = new AnimationClip("cover lift", 0.6f)
+            .Position("", Key.At(0f, new Vector3(0f, 0f, -0.05f), Interpolation.EaseInOut), Key.At(0.6f, new Vector3(0f, 16f, -0.05f)));
+        var up = new AnimationClip("cover up", 0.1f, loop: true).Position("", Key.At(0f, new Vector3(0f, 16f, -0.05f)));
+        var drop = new AnimationClip("cover show", 0.45f)
+            .Position("", Key.At(0f, new Vector3(0f, 16f, -0.05f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0f, 0f, -0.05f)));
+        var down = new AnimationClip("cover down", 0.1f, loop: true).Position("", Key.At(0f, new Vector3(0f, 0f, -0.05f)));
+        var c = new AnimatorController("loading cover").AddTrigger("show");
+        c.AddState("Lift", lift);
+        c.AddState("Up", up);
+        c.AddState("show", drop);
+        c.AddState("Down", down);
+        c.DefaultState = "Lift";
+        c.AddTransition("Lift", "Up").AfterExitTime();
+        c.AddAnyStateTransition("show").WhenTrigger("show");
+        c.AddTransition("show", "Down").AfterExitTime();
+        return c;
+    }
+}

@@ -1,0 +1,135 @@
+namespace NogginRun.Game.Content.Scenes;
+
+using System.Numerics;
+using NogginRun.Game.Content.Sounds;
+using NogginRun.Game.Content.Templates;
+using NogginRun.Game.Levels;
+using NogginRun.Game.Round;
+using NogginRun.Platform.Animation;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Rendering.Text;
+
+/// <summary>
+/// The scene "Level": the battlefield diorama under the round's camera, the level manager, the
+/// round controller with the nine player templates, the hearts bar, the score and pause button
+/// fixed before the camera, and the panels that float beside the player (pause, revive, results).
+/// </summary>
+public static partial class LevelScene
+{
+    public const string Name = GameManager.LEVEL_SCENE;
+
+    // The head-up display stands this far in front of the camera rig, drawn at this scale.
+    private const float HUD_DISTANCE = 3f;
+    private const float HUD_SCALE = 0.3f;
+
+    public static void Build(World world)
+    {
+        // Made now rather than on the first cue: a cue can come from inside a physics step, and a
+        // world must not gain a system while it walks its systems.
+        world.System<CueBoard>();
+        LookScenes.BuildBattlefield(world);
+        var camera = world.Find("Main Camera") ?? LookScenes.BuildRoundCamera(world).GameObject;
+
+        // The controller moves the rig; the camera inside it shakes and rolls on its own animators.
+        var rig = new GameObject(world, "Camera Rig");
+        rig.Transform.Position = new Vector3(0f, 0f, -8f);
+        camera.Transform.SetParent(rig.Transform, false);
+        camera.Transform.LocalPosition = Vector3.Zero;
+        camera.AddComponent(new Animator { Controller = RoundAnimations.CameraShake });
+        camera.AddComponent(new Animator { Controller = RoundAnimations.CameraInvert });
+        var cameraController = rig.AddComponent(new CameraController());
+
+        var levels = new GameObject(world, "Level Manager").AddComponent(new LevelManager());
+        var round = new GameObject(world, "Game Manager").AddComponent(new GameManager());
+        levels.gameManager = round;
+
+        var hud = new GameObject(world, "Hud", rig.Transform);
+        hud.Transform.LocalPosition = new Vector3(0f, 0f, HUD_DISTANCE);
+        hud.Transform.LocalScale = new Vector3(HUD_SCALE, HUD_SCALE, 1f);
+
+        round.levelManager = levels;
+        round.audioManager = AudioSetup.RoundAudio(world, () => levels.isInvert);
+        round.playerPrefabs = PlayerTemplates.All(AudioSetup.Clip(SoundNames.PlayerHit), AudioSetup.Clip(SoundNames.PlayerDie));
+        round.paperHolePrefab = RoundTemplates.PaperHole;
+        round.gameCamera = camera;
+        round.cameraController = cameraController;
+        round.energyBarController = BuildHeartsBar(world);
+        round.bonusScoreText = RoundTemplates.BonusScoreText;
+        round.worldCanvas = new GameObject(world, "World Canvas").Transform;
+        BuildScore(world, hud.Transform, round);
+        round.pauseButton = BuildPauseButton(world, hud.Transform, round);
+        round.pausePanel = BuildPausePanel(world, round);
+        BuildRevivePanel(world, hud.Transform, round);
+        round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
+        round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
+        BuildNotification(world, hud.Transform, round);
+        round.loadingImage = BuildLoadingCover(world, hud.Transform);
+    }
+
+    private static EnergyBarController BuildHeartsBar(World world)
+    {
+        var bar = new GameObject(world, "Hearts Bar");
+        bar.Transform.Position = new Vector3(-1.6f, 6.4f, -0.3f);
+        var animator = bar.AddComponent(new Animator { Controller = RoundAnimations.HeartsBar });
+        var container = new GameObject(world, "Hearts", bar.Transform);
+        container.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        var text = new GameObject(world, "Regeneration", bar.Transform);
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 42, Style = Label(46f, "#FFFFFF", "#B52F33") });
+        text.SetActive(false);
+        return bar.AddComponent(new EnergyBarController
+        {
+            myAnimator = bar,
+            heartImage = RoundTemplates.Heart,
+            heartsContainer = container.Transform,
+            regenerationText = text,
+        });
+    }
+
+    private static void BuildScore(World world, Transform hud, GameManager round)
+    {
+        var score = new GameObject(world, "Score", hud);
+        score.Transform.LocalPosition = new Vector3(-8.6f, 4.7f, 0f);
+        score.AddComponent(new Animator { Controller = ScoreController });
+        var badge = RoundTemplates.Part(world, score.Transform, "Badge", "ui/panel-cream", new Vector3(1.2f, 0f, 0.01f), new Vector2(3.4f, 1.2f), 50, Color.FromHex("#FFF4DC"));
+        badge.GetComponent<SpriteRenderer>()!.Size = new Vector2(3.4f, 1.2f);
+        var text = new GameObject(world, "Score Text", score.Transform);
+        text.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
+        text.AddComponent(new WorldText { Text = "0", SortingOrder = 51, Style = Label(70f, "#3B2A1A", "#FFFFFF") });
+        var best = new GameObject(world, "New Best", score.Transform);
+        best.Transform.LocalPosition = new Vector3(1.2f, -1.05f, 0f);
+        best.Transform.LocalScale = new Vector3(0.001f, 0.001f, 1f);
+        best.AddComponent(new WorldText { Text = "NEW BEST!", SortingOrder = 52, Style = Label(44f, "#FFD23F", "#B52F33") });
+        best.AddComponent(new Animator { Controller = NewBestController });
+        round.playerScoreText = text;
+        round.playerScoreAnimator = score;
+        round.playerScoreSubAnimator = best;
+    }
+
+    private static GameObject BuildPauseButton(World world, Transform hud, GameManager round)
+    {
+        var button = RoundTemplates.Part(world, hud, "Pause Button", "ui/icon-pause", new Vector3(8.8f, 4.7f, 0f), new Vector2(1.1f, 1.1f), 50, Color.FromHex("#45A0F0"));
+        // The button leaves as the pause stops the clock, so it animates on real time.
+        button.AddComponent(new Animator { Controller = PauseButtonController, UnscaledTime = true });
+        RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), () => round.pauseGame(true));
+        return button;
+    }
+
+    private static GameObject BuildLoadingCover(World world, Transform hud)
+    {
+        var cover = RoundTemplates.Part(world, hud, "Loading Cover", "ui/panel-blue", new Vector3(0f, 0f, -0.05f), new Vector2(26f, 15f), 90, Color.FromHex("#5AA7E8"));
+        cover.GetComponent<SpriteRenderer>()!.Size = new Vector2(26f, 15f);
+        cover.AddComponent(new Animator { Controller = CoverController, UnscaledTime = true });
+        var title = new GameObject(world, "Title", cover.Transform);
+        title.AddComponent(new WorldText { Text = "NOGGIN RUN", SortingOrder = 91, Style = Label(150f, "#FFFFFF", "#2A6DB5") });
+        return cover;
+    }
+
+    internal static TextStyle Label(float size, string colour, string outline) => new()
+    {
+        Size = size,
+        Color = Color.FromHex(colour),
+        OutlineColor = Color.FromHex(outline),
+        OutlineWidth = size / 12f,
+    };
+}

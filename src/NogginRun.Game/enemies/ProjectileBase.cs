@@ -1,0 +1,66 @@
+namespace NogginRun.Game.Enemies;
+
+using System.Numerics;
+using NogginRun.Game.Round;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Physics;
+
+/// <summary>
+/// Everything an enemy fires. This base is the soldier's straight bullet: it flies along its own up
+/// direction and leaves past the edges of the battlefield. It does not look for hits itself: what
+/// it touched (the player) decides and calls <see cref="Hit"/>.
+/// </summary>
+public class ProjectileBase : Behaviour
+{
+    // Past these the projectile can no longer matter to the round.
+    private const float TOP_EDGE = 17f, BOTTOM_EDGE = -7f, SIDE_EDGE = 17f;
+
+    /// <summary>The enemy that fired it; it may be gone by the time the projectile hits.</summary>
+    public EnemyAIBase? shooter;
+
+    /// <summary>A trail stopped on a hit; may be absent.</summary>
+    public GameObject? particle;
+
+    protected bool isHit;
+
+    public float bulletSpeed = 3f;
+
+    public bool IsHit => isHit;
+
+    public virtual void initBullet(Quaternion bulletRotation, GroundEnemyAIBase? owner, float difficulty)
+    {
+        Transform.Rotation = bulletRotation;
+        shooter = owner;
+        bulletSpeed += difficulty / 5f;
+    }
+
+    public void initBullet(EnemyAIBase? owner) => shooter = owner;
+
+    public override void Update() => UpdateProjectile();
+
+    protected virtual void UpdateProjectile()
+    {
+        // Shots hang in the air while the round is slowed or stopped, as the soldiers do.
+        if (Time.TimeScale == 1f && !isHit)
+            Transform.Position += Transform.Up * (bulletSpeed * Time.DeltaTime);
+        var p = Transform.Position;
+        if (p.Y > TOP_EDGE || p.Y < BOTTOM_EDGE || p.X > SIDE_EDGE || p.X < -SIDE_EDGE)
+            Destroy(GameObject);
+    }
+
+    /// <summary>The projectile struck something: it stops, can hit nothing more, and goes a moment later.</summary>
+    public virtual void Hit()
+    {
+        if (shooter.IsAlive()) shooter!.Celebrate();
+        var collider = GetComponent<Collider2D>();
+        if (collider is not null) collider.Enabled = false;
+        // The last child is the impact picture that stays until the object goes.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count - 1; i++) children[i].GameObject.SetActive(false);
+        Cues.Stop(particle);
+        isHit = true;
+        DestroyMe();
+    }
+
+    protected virtual void DestroyMe() => Destroy(GameObject, 1.5f);
+}

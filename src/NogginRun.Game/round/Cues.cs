@@ -1,0 +1,156 @@
+namespace NogginRun.Game.Round;
+
+using NogginRun.Platform.Animation;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Ui;
+
+/// <summary>
+/// How the round speaks to what the player sees: animator parameters, texts, fill amounts and
+/// particle bursts on scene objects. Every call is noted on the world's <see cref="CueBoard"/>
+/// (what was last shown, how often a trigger fired), then handed to the object's own widget or
+/// animator. A missing object is skipped: the round keeps playing without the decoration.
+/// </summary>
+public static class Cues
+{
+    public static void Trigger(GameObject? target, string trigger)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteTrigger(target!, trigger);
+        ForEachAnimator(target!, trigger, a => a.SetTrigger(trigger));
+    }
+
+    public static void SetBool(GameObject? target, string parameter, bool value)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteBool(target!, parameter, value);
+        ForEachAnimator(target!, parameter, a => a.SetBool(parameter, value));
+    }
+
+    public static bool GetBool(GameObject? target, string parameter)
+    {
+        if (!target.IsAlive()) return false;
+        var animator = AnimatorWith(target!, parameter);
+        return animator is not null ? animator.GetBool(parameter) : Board(target!).BoolOf(target!, parameter);
+    }
+
+    public static void SetText(GameObject? target, string text)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteText(target!, text);
+        var label = target!.GetComponent<WorldText>();
+        if (label is not null) label.Text = text;
+        var uiText = target.GetComponent<Text>();
+        if (uiText is not null) uiText.Value = text;
+    }
+
+    public static void SetFill(GameObject? target, float amount)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteFill(target!, amount);
+        var bar = target!.GetComponent<FillBar>();
+        if (bar is not null) bar.Amount = amount;
+        var image = target.GetComponent<Image>();
+        if (image is not null) image.FillAmount = amount;
+    }
+
+    /// <summary>Starts the particle system of the object.</summary>
+    public static void Play(GameObject? target)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteTrigger(target!, CueBoard.PlayCue);
+        var emitter = target!.GetComponent<ParticleEmitter>();
+        // A burst that is still going starts again: every hit shows its own.
+        emitter?.Stop();
+        emitter?.Play();
+    }
+
+    /// <summary>Stops the particle system of the object; what it emitted fades out.</summary>
+    public static void Stop(GameObject? target)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteTrigger(target!, CueBoard.StopCue);
+        target!.GetComponent<ParticleEmitter>()?.Stop();
+    }
+
+    public static void SetSprite(GameObject? target, string? sprite)
+    {
+        if (!target.IsAlive()) return;
+        Board(target!).NoteSprite(target!, sprite);
+        var renderer = target!.GetComponent<SpriteRenderer>();
+        if (renderer is not null) renderer.Sprite = sprite;
+    }
+
+    // An animator that lacks the parameter is a controller that does not animate this cue: skipped.
+    // An object may carry several animators, each over its own parts (a player's facing, its body,
+    // its blinking); a cue goes to every one whose controller has the parameter.
+    private static Animator? AnimatorWith(GameObject target, string parameter)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Animator a && !a.IsDestroyed && a.HasParameter(parameter)) return a;
+        return null;
+    }
+
+    private static void ForEachAnimator(GameObject target, string parameter, Action<Animator> act)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Animator a && !a.IsDestroyed && a.HasParameter(parameter)) act(a);
+    }
+
+    private static CueBoard Board(GameObject target) => target.World.System<CueBoard>();
+}
+
+/// <summary>
+/// The latest cue of each kind per object. Keys are reused, so a round that fires the same cues
+/// every frame does not allocate after the first.
+/// </summary>
+public sealed class CueBoard : WorldSystem
+{
+    /// <summary>The trigger name under which particle bursts are counted.</summary>
+    public const string PlayCue = "(play)";
+
+    /// <summary>The trigger name under which particle stops are counted.</summary>
+    public const string StopCue = "(stop)";
+
+    private readonly Dictionary<(GameObject, string), int> triggers = new();
+    private readonly Dictionary<(GameObject, string), bool> bools = new();
+    private readonly Dictionary<GameObject, string> texts = new();
+    private readonly Dictionary<GameObject, float> fills = new();
+    private readonly Dictionary<GameObject, string?> sprites = new();
+
+    public int TriggerCount(GameObject? target, string trigger) =>
+        target is not null && triggers.TryGetValue((target, trigger), out int n) ? n : 0;
+
+    public bool BoolOf(GameObject? target, string parameter) =>
+        target is not null && bools.TryGetValue((target, parameter), out bool b) && b;
+
+    public string? TextOf(GameObject? target) => target is not null && texts.TryGetValue(target, out var t) ? t : null;
+
+    public float? FillOf(GameObject? target) => target is not null && fills.TryGetValue(target, out var f) ? f : null;
+
+    public string? SpriteOf(GameObject? target) => target is not null && sprites.TryGetValue(target, out var s) ? s : null;
+
+    public int PlayCount(GameObject? target) => TriggerCount(target, PlayCue);
+
+    internal void NoteTrigger(GameObject target, string trigger)
+    {
+        triggers.TryGetValue((target, trigger), out int n);
+        triggers[(target, trigger)] = n + 1;
+    }
+
+    internal void NoteBool(GameObject target, string parameter, bool value) => bools[(target, parameter)] = value;
+    internal void NoteText(GameObject target, string text) => texts[target] = text;
+    internal void NoteFill(GameObject target, float amount) => fills[target] = amount;
+    internal void NoteSprite(GameObject target, string? sprite) => sprites[target] = sprite;
+
+    public override void OnSceneUnloading()
+    {
+        triggers.Clear();
+        bools.Clear();
+        texts.Clear();
+        fills.Clear();
+        sprites.Clear();
+    }
+}

@@ -1,0 +1,73 @@
+namespace NogginRun.Platform.Sdk;
+
+using System.Buffers;
+using System.Text.Json;
+using NogginRun.Platform.Core;
+
+public enum ProgressionStatus { Start, Complete, Fail }
+
+/// <summary>
+/// The desktop's analytics client: every event is one JSON line appended to a file in the data
+/// folder, written at once (a crash loses nothing already reported), for example
+/// <code>{"time":"2026-06-01T12:00:00.000Z","kind":"progression","status":"start","name":"level","index":3}</code>
+/// Each line is written whole in one write, so a reader skips at most a last line cut by a crash.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    private readonly ArrayBufferWriter<byte> buffer = new(256);
+    private bool writeFailing;
+
+    /// <param name="folder">Where the file lives; null writes nothing.</param>
+    public AnalyticsLog(SdkSettings settings, string? folder)
+    {
+        FilePath = string.IsNullOrEmpty(folder) ? null : Path.Combine(folder, settings.AnalyticsFileName);
+    }
+
+    public string? FilePath { get; }
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Events recorded since the client was made, written or not.</summary>
+    public int EventCount { get; private set; }
+
+    /// <summary>Starts the session. Events reported before it are recorded too.</summary>
+    public void Initialize()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        Log.Info(FilePath is null ? "Analytics: no data folder; events are not kept" : $"Analytics: events go to {FilePath}");
+    }
+
+    /// <summary>A progression event: a level (or other stage) started, completed or failed, with its index.</summary>
+    public void Progression(ProgressionStatus status, string name, int index) =>
+        Record("progression", status switch { ProgressionStatus.Start => "start", ProgressionStatus.Complete => "complete", _ => "fail" }, name, index);
+
+    public void Record(string kind, string status, string name, int index)
+    {
+        EventCount++;
+        if (FilePath is null) return;
+        buffer.ResetWrittenCount();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", Engine.Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("kind", kind);
+            json.WriteString("status", status);
+            json.WriteString("name", name);
+            json.WriteNumber("index", index);
+            json.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            stream.Write(buffer.WrittenSpan);
+            writeFailing = false;
+        }
+        catch (Exception e) when (SdkFiles.IsFileFault(e))
+        {
+            if (!writeFailing) Log.Warning($"Analytics: {FilePath} could not be written ({e.Message}); events are not kept");
+            writeFailing = true;
+        }
+    }
+}

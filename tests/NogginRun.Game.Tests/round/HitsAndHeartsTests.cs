@@ -1,0 +1,189 @@
+namespace NogginRun.Game.Tests.Round;
+
+using NogginRun.Game.Services;
+using static NogginRun.Game.Round.PlayerControllerBase;
+
+public sealed class HitsAndHeartsTests
+{
+    private static int Deducted(RoundFixture round, int heart) => round.Cues.TriggerCount(round.Bar.hearts[heart], "Deduct");
+
+    [Fact]
+    public void Three_bullets_take_the_hearts_from_the_right_then_the_danger_shake_and_the_countdown_start()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(0.2f);
+        Assert.Equal(3, round.Bar.HeartCount);
+
+        round.Shoot();
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.animator, "hit_trigger"));
+        Assert.False(round.Levels.NoHitFlag);
+        round.Seconds(2f);
+        Assert.Equal(1, Deducted(round, 2));
+        round.Shoot();
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.animator, "hit_trigger2"));
+        round.Seconds(2f);
+        Assert.Equal(1, Deducted(round, 1));
+        Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+
+        round.Shoot();
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.animator, "hit_trigger3"));
+        Assert.Equal(2, round.Cues.TriggerCount(round.Round.gameCamera, "HitShake"));
+        Assert.True(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+        round.Seconds(0.5f);
+        Assert.Equal(1, Deducted(round, 0));
+        Assert.Equal(1, round.Cues.TriggerCount(round.Bar.hearts[0], "Regenerate"));
+        Assert.Contains("Regenerate start.", round.Lines);
+        Assert.Equal(0, round.Player.HearthsRemained());
+        Assert.Equal(3, round.Haptics.Count("Impact Medium"));
+        Assert.Equal(3, round.Cues.PlayCount(round.Player.bloodParticle));
+    }
+
+    [Fact]
+    public void The_last_heart_comes_back_after_the_regeneration_time_on_level_time_only()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(0.2f);
+        for (int i = 0; i < 3; i++)
+        {
+            round.Shoot();
+            round.Seconds(1.3f);
+        }
+        var beforePause = round.Cues.TextOf(round.Bar.regenerationText);
+        round.Round.pauseGame(true);
+        round.Seconds(30f);
+        Assert.True(round.Bar.isRegenerating);
+        Assert.Equal(beforePause, round.Cues.TextOf(round.Bar.regenerationText));
+        round.Round.resumeGame();
+        round.Seconds(11.1f);
+        Assert.False(round.Bar.isRegenerating);
+        Assert.Equal(1, round.Player.HearthsRemained());
+        Assert.Equal(1, round.Cues.TriggerCount(round.Bar.hearts[0], "CompleteRegeneration"));
+        Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+        Assert.False(round.Bar.regenerationText!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_countdown_starts_at_twelve_with_two_decimals()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(0.2f);
+        for (int i = 0; i < 3; i++)
+        {
+            round.Shoot();
+            if (i < 2) round.Seconds(1.3f);
+        }
+        Assert.True(round.Game.StepUntil(() => round.Bar.isRegenerating, 1f));
+        Assert.Equal("12.00", round.Cues.TextOf(round.Bar.regenerationText));
+        round.Step();
+        Assert.Equal("11.98", round.Cues.TextOf(round.Bar.regenerationText));
+    }
+
+    [Fact]
+    public void A_fourth_bullet_with_no_heart_left_shoots_the_player_down_and_the_countdown_stops()
+    {
+        using var round = new RoundFixture(lastLevel: 1);
+        round.Seconds(0.2f);
+        round.Levels.currentInvertTime = 5f;
+        round.Levels.invertCountDown = true;
+        for (int i = 0; i < 4; i++)
+        {
+            round.Shoot();
+            round.Seconds(1.3f);
+        }
+        Assert.True(round.Player.IsDead);
+        Assert.False(round.Levels.invertCountDown);
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.eyes, "die"));
+        Assert.Equal(1, round.Haptics.Count("Impact Heavy"));
+        var shown = round.Cues.TextOf(round.Bar.regenerationText);
+        round.Seconds(2f);
+        Assert.Equal(shown, round.Cues.TextOf(round.Bar.regenerationText));
+        Assert.NotNull(round.World.Find("Paper Hole"));
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.animator, "die"));
+    }
+
+    [Fact]
+    public void A_bullet_during_the_spell_passes_through_and_its_projectile_is_not_told()
+    {
+        using var round = new RoundFixture();
+        var first = round.Shoot();
+        round.Seconds(1f);
+        var second = round.Shoot();
+        Assert.True(first.IsHit);
+        Assert.False(second.IsHit);
+        Assert.Equal(1, round.Player.hits);
+        Assert.False(first.GetComponent<NogginRun.Platform.Physics.Collider2D>()!.Enabled);
+        Assert.False(first.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.True(first.Transform.GetChild(1).GameObject.ActiveSelf);
+        round.Seconds(1.5f);
+        Assert.True(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void Thunder_electrocutes_whatever_the_count_and_calls_no_projectile()
+    {
+        using var round = new RoundFixture();
+        for (int i = 0; i < 3; i++)
+        {
+            var strike = round.Shoot(THUNDER_TAG);
+            Assert.False(strike.IsHit);
+            round.Seconds(1.3f);
+        }
+        Assert.Equal(3, round.Cues.TriggerCount(round.Player.animator, "electrocution"));
+        Assert.Equal(0, round.Cues.TriggerCount(round.Player.animator, "hit_trigger"));
+    }
+
+    [Fact]
+    public void God_mode_ignores_every_hit()
+    {
+        using var round = new RoundFixture();
+        ZIVInit.IS_GOD_MODE = true;
+        var shot = round.Shoot();
+        Assert.False(shot.IsHit);
+        Assert.Equal(0, round.Player.hits);
+        Assert.True(round.Levels.NoHitFlag);
+    }
+
+    [Fact]
+    public void A_player_with_four_hearts_shows_four_and_its_danger_begins_at_the_fourth_hit()
+    {
+        using var round = new RoundFixture(configure: r => r.playerPrefabs[(int)CharacterNames.Robot] = FourHearts(r));
+        round.Seconds(0.2f);
+        Assert.Equal(4, round.Bar.HeartCount);
+        for (int i = 0; i < 3; i++)
+        {
+            round.Shoot();
+            round.Seconds(1.3f);
+        }
+        Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+        round.Shoot();
+        Assert.True(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+        Assert.False(round.Player.IsDead);
+    }
+
+    private static NogginRun.Platform.Core.Template FourHearts(NogginRun.Game.Round.GameManager round)
+    {
+        var robot = round.playerPrefabs[(int)CharacterNames.Robot];
+        return new NogginRun.Platform.Core.Template("Four hearts", world =>
+        {
+            var go = world.Spawn(robot, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            go.GetComponent<NogginRun.Game.Round.PlayerControllerBase>()!.maxHealth = 4;
+            return go;
+        });
+    }
+
+    [Fact]
+    public void Eaten_the_player_vanishes_and_the_results_come_after_two_and_a_half_seconds()
+    {
+        using var round = new RoundFixture();
+        round.Round.AddScore(5000);
+        round.Player.Death(DeathType.EatenDeath);
+        Assert.False(round.Player.GameObject.ActiveSelf);
+        Assert.Equal(1, round.Haptics.Count("Notification Error"));
+        Assert.False(round.Round.revivePanel!.ActiveSelf);
+        round.Seconds(2.6f);
+        var panel = round.Round.gameoverPanelRight!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.False(panel.paperHole!.ActiveSelf);
+        Assert.Null(round.World.Find("Paper Hole"));
+    }
+}

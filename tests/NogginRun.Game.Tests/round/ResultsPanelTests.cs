@@ -1,0 +1,149 @@
+namespace NogginRun.Game.Tests.Round;
+
+using NogginRun.Game.Characters;
+using NogginRun.Game.Progress;
+using NogginRun.Game.Round;
+using static NogginRun.Game.Round.PlayerControllerBase;
+
+public sealed class ResultsPanelTests
+{
+    private static GameOverScript ShowResults(RoundFixture round, int score, int remained = 0, DeathType death = DeathType.BulletHitDeath)
+    {
+        var panel = round.Round.gameoverPanelRight!;
+        panel.GameObject.SetActive(true);
+        panel.Init(score, 0, 0, 2, 1, remained, death);
+        return panel;
+    }
+
+    [Fact]
+    public void The_panel_credits_a_fifth_of_the_score_and_shows_the_figures_and_the_bar()
+    {
+        using var round = new RoundFixture(highScore: 4321);
+        var panel = ShowResults(round, 1234, remained: 700);
+        Assert.Equal(246, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
+        Assert.Equal("246", round.Cues.TextOf(panel.vornCoinsText));
+        Assert.Equal("4321", round.Cues.TextOf(panel.highScoreText));
+        Assert.Equal("2", round.Cues.TextOf(panel.erasersText));
+        Assert.Equal("X1", round.Cues.TextOf(panel.spinnersText));
+        Assert.Equal(0.07f, round.Cues.FillOf(panel.progressBar)!.Value, 4);
+        Assert.Equal("XP: 700 / 10000", round.Cues.TextOf(panel.xpText));
+        Assert.True(panel.paperHole!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_score_counts_up_after_a_pause_and_a_skip_shows_it_at_once()
+    {
+        using var round = new RoundFixture();
+        var panel = ShowResults(round, 1234);
+        round.Seconds(0.7f);
+        Assert.False(panel.countTotalScore);
+        round.Seconds(0.5f);
+        Assert.True(panel.countTotalScore);
+        Assert.InRange(panel.totalScore, 1f, 1233f);
+        panel.SkipCounter();
+        Assert.Equal("1234", round.Cues.TextOf(panel.totalScoreText));
+        Assert.False(panel.skipButton!.ActiveSelf);
+        Assert.Equal(1, round.Cues.TriggerCount(panel.myAnimator, "skip"));
+        round.Seconds(1f);
+        Assert.False(panel.countTotalScore);
+        Assert.Equal(1234f, panel.totalScore);
+    }
+
+    [Fact]
+    public void Left_alone_the_count_up_reaches_the_score_and_stops()
+    {
+        using var round = new RoundFixture();
+        var panel = ShowResults(round, 800);
+        Assert.True(round.Game.StepUntil(() => !panel.skipButton!.ActiveSelf, 15f));
+        Assert.Equal("800", round.Cues.TextOf(panel.totalScoreText));
+    }
+
+    public static TheoryData<CharacterNames[], int, string?, string?, int> Chains => new()
+    {
+        // owned besides Robot, balance before the round's coins, unlocked, next target, coins missing
+        { [], 16000, "Alien", "Angel", 4000 },
+        { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart], 100000, null, "Vampire", 550000 },
+        { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking], 99999, null, "Yokozu", 1 },
+        { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking], 100000, "Yokozu", null, 0 },
+        { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking, CharacterNames.Yokozu], 900000, null, null, 0 },
+        { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Yokozu], 95000, "Viking", null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void The_character_panel_names_what_the_coins_afford_and_what_to_save_for(CharacterNames[] owned, int balance, string? unlocked, string? target, int missing)
+    {
+        using var round = new RoundFixture(beforeLoad: () =>
+        {
+            foreach (var c in owned) DataStorage.PurchasedCharacter(c);
+            DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, balance);
+        });
+        var panel = ShowResults(round, 0);
+        if (unlocked is not null) Assert.Contains(ContentName(unlocked) + " Unlocked", round.Lines);
+        else Assert.DoesNotContain(round.Lines, l => l.EndsWith(" Unlocked", StringComparison.Ordinal));
+        round.Seconds(unlocked is not null ? 5.3f : 0.1f);
+        if (target is not null)
+        {
+            Assert.Contains($"Next Character: {target} Remained: {missing}", round.Lines);
+            Assert.Equal(target, ItemSelectionManager.lastAvailableCharacter.ToString());
+            Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+            Assert.False(panel.buyButton!.ActiveSelf);
+        }
+        else
+        {
+            Assert.DoesNotContain(round.Lines, l => l.StartsWith("Next Character: ", StringComparison.Ordinal));
+        }
+        bool noTarget = target is null && unlocked is not null;
+        Assert.Equal(noTarget, round.Lines.Contains("No Next Target!!!"));
+        Assert.Equal(unlocked is not null || target is not null, panel.unlockAnimator!.ActiveSelf);
+    }
+
+    private static string ContentName(string member) => member switch { "Cezar" => "Caesar", "Yokozu" => "Yokozuna", _ => member };
+
+    [Fact]
+    public void An_affordable_character_is_shown_for_four_and_a_half_seconds_with_the_buy_button()
+    {
+        using var round = new RoundFixture(beforeLoad: () => DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, 16000));
+        var panel = ShowResults(round, 0);
+        Assert.True(panel.buyButton!.ActiveSelf);
+        Assert.Equal(CharacterNames.Alien, ItemSelectionManager.lastAvailableCharacter);
+        round.Seconds(4.55f);
+        Assert.False(ItemSelectionManager.showLastAvailableCharacter);
+        Assert.Equal(1, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
+        Assert.Equal("alien/head", round.Cues.SpriteOf(panel.unlockImage));
+    }
+
+    [Theory]
+    [InlineData(CharacterNames.Robot, 0)]
+    [InlineData(CharacterNames.Vampire, 650000)]
+    [InlineData(CharacterNames.Yokozu, 100000)]
+    [InlineData((CharacterNames)9, 0)]
+    [InlineData((CharacterNames)(-1), 0)]
+    public void Character_prices(CharacterNames character, int price) =>
+        Assert.Equal(price, StoreProducts.GetCharacterPrice(character));
+
+    [Fact]
+    public void Sharing_saves_the_screenshot_in_the_cache_folder_and_offers_it_with_the_score()
+    {
+        using var round = new RoundFixture();
+        var sheet = new RecordingShareSheet();
+        NogginRun.Game.Services.PluginManager.shareSheet = sheet;
+        var panel = ShowResults(round, 300);
+        panel.SkipCounter();
+        panel.ShareScore();
+        round.Step();
+        Assert.Contains("Sharing...", round.Lines);
+        Assert.EndsWith("shared img.png", sheet.Captured);
+        Assert.Equal("Bim Bam Vale: Noggin Run", sheet.Subject);
+        Assert.Contains("300", sheet.Text);
+        panel.ShowLeaderboard();
+        Assert.Equal(1, round.Game.Social.Count("ShowLeaderboardUI"));
+    }
+
+    private sealed class RecordingShareSheet : NogginRun.Game.Services.IShareSheet
+    {
+        public string? Captured, Subject, Text;
+        public bool CaptureScreen(string pngPath) { Captured = pngPath; return true; }
+        public void Share(string filePath, string subject, string text) { Subject = subject; Text = text; }
+    }
+}

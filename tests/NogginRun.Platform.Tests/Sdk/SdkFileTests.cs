@@ -1,0 +1,101 @@
+namespace NogginRun.Platform.Tests.Sdk;
+
+using System.Text.Json;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Sdk;
+using NogginRun.Platform.Tests.Storage;
+
+/// <summary>The services that keep files: game services, analytics and sharing.</summary>
+public sealed class SdkFileTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly TempFolder folder = new();
+    private readonly SdkSettings settings = new() { LeaderboardSize = 3 };
+
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void Game_services_keep_progress_and_scores_across_runs()
+    {
+        var first = new LocalGameServices(settings, folder.Path);
+        first.Increment("break50", 2);
+        first.Increment("break50", 2);
+        first.Increment("break150", 0.6666667);
+        first.Unlock("WakeUp");
+        first.Increment("WakeUp", 5);
+        first.ReportProgress("break50", 1);
+        first.ReportProgress("ProKiller", double.NaN);
+        foreach (var score in new long[] { 500, 1200, 800, 100, 1200 }) first.SubmitScore("TopScore", score);
+        Assert.Empty(folder.Names());
+        first.Flush();
+
+        var second = new LocalGameServices(settings, folder.Path);
+        Assert.Equal(4, second.GetProgress("break50"), 6);
+        Assert.Equal(0.6666667, second.GetProgress("break150"), 6);
+        Assert.Equal(100, second.GetProgress("WakeUp"));
+        Assert.Equal(0, second.GetProgress("ProKiller"));
+        Assert.Equal(new long[] { 1200, 1200, 800 }, second.Scores("TopScore").Select(e => e.Score));
+        Assert.Equal(new[] { "game-services.json" }, folder.Names());
+    }
+
+    [Theory]
+    [InlineData("{ \"version\": 1, \"achievements\": { \"break50\": ")]
+    [InlineData("{ \"version\": 7 }")]
+    [InlineData("\0\0\0\0")]
+    public void A_damaged_game_services_file_is_moved_aside_and_play_goes_on(string contents)
+    {
+        File.WriteAllText(folder.File("game-services.json"), contents);
+        var services = new LocalGameServices(settings, folder.Path);
+        Assert.Equal(0, services.GetProgress("break50"));
+        Assert.Contains(host.Log.Lines, l => l.StartsWith("Game services: ") && l.Contains("was damaged"));
+        var aside = folder.File("game-services.damaged-20260601-120000.json");
+        Assert.Equal(contents, File.ReadAllText(aside));
+
+        services.Unlock("BeCool");
+        services.Flush();
+        Assert.Equal(100, new LocalGameServices(settings, folder.Path).GetProgress("BeCool"));
+    }
+
+    [Fact]
+    public void Analytics_appends_one_valid_json_line_per_event()
+    {
+        var first = new AnalyticsLog(settings, folder.Path);
+        first.Progression(ProgressionStatus.Start, "level", 3);
+        host.Clock.Advance(TimeSpan.FromSeconds(61.5));
+        first.Progression(ProgressionStatus.Complete, "level", 3);
+        new AnalyticsLog(settings, folder.Path).Progression(ProgressionStatus.Fail, "le\"vel", 4);
+
+        var lines = File.ReadAllLines(folder.File("analytics.jsonl"));
+        Assert.Equal(3, lines.Length);
+        var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(new[] { "start", "complete", "fail" }, events.Select(e => e.GetProperty("status").GetString()));
+        Assert.All(events, e => Assert.Equal("progression", e.GetProperty("kind").GetString()));
+        Assert.Equal("le\"vel", events[2].GetProperty("name").GetString());
+        Assert.Equal(new[] { 3, 3, 4 }, events.Select(e => e.GetProperty("index").GetInt32()));
+        Assert.Equal("2026-06-01T12:01:01.500Z", events[1].GetProperty("time").GetString());
+    }
+
+    [Fact]
+    public void Sharing_keeps_each_picture_under_a_new_name_and_refuses_what_is_not_a_png()
+    {
+        var share = new ShareService(settings with { SharedPictureName = "Noggin Run" }, folder.File("Pictures"));
+        string png = folder.File("shared img.png");
+        File.WriteAllBytes(png, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 1, 2, 3]);
+
+        var a = share.SharePicture(png, "subject", "text");
+        var b = share.SharePicture(png, "subject", "text");
+        Assert.Equal(folder.File("Pictures/Noggin Run 2026-06-01 12-00-00.png"), a);
+        Assert.Equal(folder.File("Pictures/Noggin Run 2026-06-01 12-00-00 (2).png"), b);
+        Assert.Equal(File.ReadAllBytes(png), File.ReadAllBytes(b!));
+        Assert.Equal(b, share.Last!.Path);
+
+        File.WriteAllText(png, "not a picture");
+        Assert.Null(share.SharePicture(png, "subject", "text"));
+        Assert.Null(share.SharePicture(folder.File("missing.png"), "subject", "text"));
+        Assert.Equal(2, Directory.GetFiles(folder.File("Pictures")).Length);
+    }
+}

@@ -35,8 +35,22 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public long CreationIndex { get; internal set; }
 
-    /// <summary>True once <see cref="World.DontDestroyOnLoad"/> has been called on the object or a parent.</summary>
-    public bool SurvivesSceneLoad { get; internal set; }
+    /// <summary>
+    /// True once <see cref="World.DontDestroyOnLoad"/> has been called on the object or a parent. It is
+    /// read up the chain of parents, so children added to a kept object later are kept (and read as kept) too.
+    /// </summary>
+    public bool SurvivesSceneLoad
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.kept) return true;
+            return false;
+        }
+        internal set => kept = value;
+    }
+
+    private bool kept;
 
     /// <summary>Set while the end-of-frame removal has been asked for; the object still runs until then.</summary>
     internal bool PendingDestroy { get; set; }

@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool removing;
 
     public GameObject(string name = "GameObject", Transform? parent = null) : this(Engine.World, name, parent) { }
 
@@ -155,7 +156,7 @@ public sealed class GameObject
     private void RefreshActive()
     {
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        bool now = activeSelf && parentActive && !IsDestroyed;
+        bool now = activeSelf && parentActive && !IsDestroyed && !removing;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (now) World.OnActivated(this);
@@ -166,6 +167,9 @@ public sealed class GameObject
     /// <summary>Used by the world when the object goes away: every behaviour below sees OnDisable first.</summary>
     internal void DeactivateForDestroy()
     {
+        // From here on the object stays inactive, whatever its OnDisable hooks switch: a behaviour
+        // enabled again now would miss its OnDisable (a collider would stay in the physics for good).
+        removing = true;
         if (!ActiveInHierarchy) return;
         ActiveInHierarchy = false;
         World.OnDeactivated(this);

@@ -1,5 +1,6 @@
 namespace NogginRun.Platform.Core;
 
+using System.Buffers;
 using System.Numerics;
 
 /// <summary>
@@ -161,7 +162,22 @@ public sealed class GameObject
         ActiveInHierarchy = now;
         if (now) World.OnActivated(this);
         else World.OnDeactivated(this);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+        ForEachChild(static child => child.RefreshActive());
+    }
+
+    // Hooks may move children while they are walked, so the walk goes over a rented copy.
+    private void ForEachChild(Action<GameObject> action)
+    {
+        var children = Transform.Children;
+        int count = children.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++) copy[i] = children[i];
+            for (int i = 0; i < count; i++) action(copy[i].GameObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     /// <summary>Used by the world when the object goes away: every behaviour below sees OnDisable first.</summary>
@@ -173,7 +189,7 @@ public sealed class GameObject
         if (!ActiveInHierarchy) return;
         ActiveInHierarchy = false;
         World.OnDeactivated(this);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.DeactivateForDestroy();
+        ForEachChild(static child => child.DeactivateForDestroy());
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

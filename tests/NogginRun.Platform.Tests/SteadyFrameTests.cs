@@ -120,4 +120,32 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.True(list.WorldCount >= 80 && list.ScreenCount > 4);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Taking_pooled_bullets_out_and_putting_them_back_allocates_nothing()
+    {
+        var pool = new List<GameObject>();
+        for (int i = 0; i < 20; i++)
+        {
+            var go = new GameObject($"bullet {i}") { Tag = "Bullet" };
+            go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+            go.AddComponent(new CircleCollider2D { Radius = 0.2f, IsTrigger = true });
+            go.AddComponent(new SpriteRenderer { Sprite = "bullet" });
+            new GameObject("trail", go.Transform).AddComponent(new SpriteRenderer { Sprite = "trail" });
+            go.SetActive(false);
+            pool.Add(go);
+        }
+        void Cycle()
+        {
+            foreach (var go in pool) go.SetActive(true);
+            host.Step();
+            foreach (var go in pool) go.SetActive(false);
+            host.Step();
+        }
+        for (int i = 0; i < 5; i++) Cycle();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

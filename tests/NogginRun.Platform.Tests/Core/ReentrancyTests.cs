@@ -95,6 +95,71 @@ public sealed class ReentrancyTests : IDisposable
         Assert.Contains("Scene 'Credits' was asked for while 'Level' was being unloaded; the request is ignored", host.Log.Lines);
     }
 
+    [Fact]
+    public void Hierarchy_changes_in_one_frame_give_each_behaviour_its_hooks_once()
+    {
+        var parent = new GameObject("parent").AddComponent(new Meddler { Journal = journal });
+        var child = new GameObject("child", parent.Transform).AddComponent(new Meddler { Journal = journal });
+        var stray = new GameObject("stray").AddComponent(new Meddler { Journal = journal });
+        var shelf = new GameObject("shelf");
+        shelf.SetActive(false);
+        var crate = new Template("crate", w =>
+        {
+            var go = new GameObject(w, "crate");
+            go.SetActive(false);
+            go.AddComponent(new Meddler { Journal = journal });
+            return go;
+        });
+        var spawned = host.World.Spawn(crate);
+        host.Step();
+        Assert.DoesNotContain("crate.Awake", journal);
+        journal.Clear();
+
+        // Moved under an inactive parent: disabled at once, and back when moved out.
+        stray.Transform.SetParent(shelf.Transform);
+        stray.Transform.SetParent(null);
+        // Parent and child asked to go in the same frame, the child twice and once more later.
+        Behaviour.Destroy(child.GameObject);
+        Behaviour.Destroy(parent.GameObject);
+        Behaviour.Destroy(child.GameObject, 0.5f);
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "stray.OnDisable", "stray.OnEnable",
+            "parent.Update", "child.Update", "stray.Update",
+            "child.OnDisable", "child.OnDestroy", "parent.OnDisable", "parent.OnDestroy",
+        }, journal);
+
+        // Made inactive inside its template: it wakes when first switched on, not before.
+        journal.Clear();
+        spawned.SetActive(true);
+        host.StepSeconds(1f);
+        Assert.Equal(new[] { "crate.Awake", "crate.Awake done", "crate.OnEnable", "crate.Start" }, journal.Where(l => !l.EndsWith(".Update")));
+        Assert.DoesNotContain("child.OnDestroy", journal);
+    }
+
+    [Fact]
+    public void An_object_that_switches_itself_back_on_while_it_is_removed_still_goes_whole()
+    {
+        var go = new GameObject("flicker");
+        go.AddComponent(new Meddler
+        {
+            Journal = journal,
+            InDisable = m => { m.GameObject.SetActive(false); m.GameObject.SetActive(true); },
+        });
+        var zone = go.AddComponent(new NogginRun.Platform.Physics.CircleCollider2D { IsTrigger = true });
+        var physics = host.World.System<NogginRun.Platform.Physics.PhysicsSystem>();
+        host.Step();
+
+        Behaviour.Destroy(go);
+        host.Step();
+
+        Assert.False(go.ActiveInHierarchy);
+        Assert.False(zone.EnabledCalled);
+        Assert.Equal(0, physics.ColliderCount);
+        Assert.Equal(1, journal.Count(l => l == "flicker.OnEnable"));
+    }
+
     private sealed class Leaver : Behaviour
     {
         public override void OnDestroy() => SceneManager.LoadScene("Credits");

@@ -29,8 +29,9 @@ public sealed class AdMobPlugin : IAdsPlugin
     {
         this.sdk = sdk ?? SdkServices.Ads;
         this.settings = settings ?? SdkServices.Settings;
-        // The house network needs no start-up call for the application id, and it has no second
-        // network to mediate; what it shows is the game's own news.
+        // The house network needs no start-up call for the application id, takes its unit ids and
+        // test device from the same settings, and has no second network to mediate; what it shows
+        // is the game's own news.
         this.sdk.Cards = HouseCardTexts.All;
 
         rewardBasedVideo = this.sdk.RewardedVideo;
@@ -43,11 +44,6 @@ public sealed class AdMobPlugin : IAdsPlugin
 
         requestRewardedAd();
     }
-
-    /// <summary>The ad unit every request goes to and the device it marks as a test device.</summary>
-    public string RewardedUnitId => settings.RewardedUnitId;
-    public string InterstitialUnitId => settings.InterstitialUnitId;
-    public string TestDeviceId => settings.TestDeviceId;
 
     public void ShowBanner() => throw new NotImplementedException("banner adverts are not supported");
 

@@ -41,6 +41,7 @@ public sealed class AdMobPlugin : IAdsPlugin
         rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
         rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
         rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        // A house card never sends the player out of the game, so there is no leaving event to hear.
 
         requestRewardedAd();
     }

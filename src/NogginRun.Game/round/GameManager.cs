@@ -43,6 +43,7 @@ public partial class GameManager : Behaviour
     public LevelManager? levelManager;
     public Frontend.AudioManager? audioManager;
     public Template[] playerPrefabs = [];
+    public Characters.ItemManager? itemManager;
     public Template? paperHolePrefab;
     public GameObject? gameCamera;
     public CameraController? cameraController;

@@ -105,23 +105,16 @@ public static class CharacterArt
                     return (Shape)Circle(Cx + 70 * MathF.Cos(a), Cy - 6 + 64 * MathF.Sin(a), 24, hair);
                 }).ToArray();
                 return new Look(skin, shade, 68, 64,
-                    [new EllipseShape(V(Cx, 22), 46, 12) { Stroke = Pen(C("#FFC83D"), 9) }, .. curls],
+                    // The halo is an item ("Halo01"), so the bare head has none.
+                    [.. curls],
                     [Oval(Cx, 52, 54, 18, hair), Circle(60, 48, 16, hair), Circle(128, 48, 16, hair), Circle(Cx, 42, 18, hair),
                      Oval(58, 122, 12, 7, Blush.WithAlpha(0.7f)), Oval(132, 122, 12, 7, Blush.WithAlpha(0.7f))]);
             }
             case "cezar":
             {
-                var leaf = C("#5DAA3A");
-                var leaves = new List<Shape>();
-                for (int k = 0; k < 7; k++)
-                {
-                    float a = MathF.PI * (1.1f + 0.8f * k / 6f);
-                    float x = Cx + 70 * MathF.Cos(a), y = Cy + 8 + 62 * MathF.Sin(a);
-                    leaves.Add(Oval(x, y, 16, 8, leaf) with { Transform = Turn(a * 180 / MathF.PI + 90, x, y) });
-                }
+                // The laurel is an item (the head bands), so the bare head shows only its hair.
                 return new Look(skin, shade, 66, 66, [],
                     [Fill(P().Move(30, 80).Quad(34, 30, 95, 34).Quad(156, 30, 160, 80).Quad(140, 62, 120, 66).Quad(110, 56, 95, 64).Quad(80, 56, 70, 66).Quad(48, 62, 30, 80).Close(), C("#6B4226")),
-                     .. leaves,
                      Fill(P().Move(95, 100).Quad(112, 120, 104, 128).Line(92, 128).Close(), shade)]);
             }
             case "cowboy":
@@ -145,7 +138,7 @@ public static class CharacterArt
             {
                 var pale = C("#D9E2DC");
                 return new Look(pale, C("#AEBDB4"), 62, 70,
-                    [Fill(P().Poly(true, V(24, 92), V(6, 70), V(36, 112)), pale), Fill(P().Poly(true, V(166, 92), V(184, 70), V(154, 112)), pale)],
+                    [], // the pointed ears are items ("Regular Ear", "Bat Ear")
                     [Fill(P().Move(32, 96).Quad(28, 30, 95, 32).Quad(162, 30, 158, 96).Quad(150, 64, 120, 60).Line(95, 82).Line(70, 60).Quad(40, 64, 32, 96).Close(), C("#262233")),
                      Line(P().Move(74, 50).Quad(95, 42, 116, 50), C("#4A4560"), 4),
                      Line(P().Move(60, 84).Line(82, 90).Move(108, 90).Line(130, 84), Outline, 5)], Ears: false);

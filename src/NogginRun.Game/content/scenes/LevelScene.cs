@@ -1,6 +1,8 @@
 namespace NogginRun.Game.Content.Scenes;
 
 using System.Numerics;
+using NogginRun.Game.Characters;
+using NogginRun.Game.Content.Items;
 using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Content.Templates;
 using NogginRun.Game.Levels;
@@ -51,6 +53,7 @@ public static partial class LevelScene
 
         round.levelManager = levels;
         round.audioManager = AudioSetup.RoundAudio(world, round);
+        round.itemManager = new GameObject(world, "Item Manager").AddComponent(new ItemManager { characterItems = ItemCatalogue.Build() });
         round.playerPrefabs = PlayerTemplates.All(AudioSetup.Clip(SoundNames.PlayerHit), AudioSetup.Clip(SoundNames.PlayerDie));
         round.paperHolePrefab = RoundTemplates.PaperHole;
         round.gameCamera = camera;

@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Content.Templates;
 
 using System.Numerics;
+using NogginRun.Game.Content.Items;
 using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Animation;
@@ -67,7 +68,7 @@ public static class PlayerTemplates
         var jetpack = Part(world, puppet.Transform, "Jetpack", "gear/jetpack", new Vector3(-0.45f, -0.2f, 0.02f), new Vector2(0.9f, 1.1f), 9, Color.FromHex("#8A96A8"));
         var flame = Part(world, jetpack.Transform, "Flame", "fx/flame-0", new Vector3(0f, -0.8f, 0f), new Vector2(0.45f, 0.7f), 8, Color.FromHex("#FF9A3C"), new Vector2(0.5f, 1f));
         flame.AddComponent(new Animator { Controller = RoundAnimations.Flame });
-        Part(world, puppet.Transform, "Body", body, new Vector3(0f, -0.45f, 0f), new Vector2(1f, 1f), 10, tuning.Tint);
+        var bodyPart = Part(world, puppet.Transform, "Body", body, new Vector3(0f, -0.45f, 0f), new Vector2(1f, 1f), 10, tuning.Tint);
         var headPart = Part(world, puppet.Transform, "Head", head, new Vector3(0.05f, 0.6f, 0f), new Vector2(1.5f, 1.45f), 11, tuning.Tint);
 
         var eyes = new GameObject(world, "Eyes", headPart.Transform);
@@ -100,7 +101,7 @@ public static class PlayerTemplates
         AudioSetup.EffectSource(root);
         root.AddComponent(new Animator { Controller = RoundAnimations.Body });
         root.AddComponent(new Animator { Controller = RoundAnimations.Facing });
-        root.AddComponent(new PlayerControllerBase
+        var player = root.AddComponent(new PlayerControllerBase
         {
             myRigidBody = rigidBody,
             animator = root,
@@ -113,6 +114,7 @@ public static class PlayerTemplates
             hitSound = hitSound,
             dieSound = dieSound,
         });
+        ItemDressing.Add(root, character, headPart.Transform, bodyPart.Transform, player);
         return root;
     }
 

@@ -92,8 +92,7 @@ public static class CharacterArt
             {
                 var green = C("#8EDB5A");
                 return new Look(green, C("#64B43C"), 74, 66,
-                    [Line(P().Move(70, 50).Quad(56, 20, 44, 10), C("#64B43C"), 7), Line(P().Move(120, 50).Quad(134, 20, 146, 10), C("#64B43C"), 7),
-                     Circle(44, 10, 10, C("#FF8FE0")), Circle(146, 10, 10, C("#FF8FE0"))],
+                    [], // the antennae are items ("Anten01", "Anten02")
                     [Oval(95, 60, 40, 14, C("#B6F08A").WithAlpha(0.7f)), Circle(62, 70, 6, C("#64B43C")), Circle(130, 64, 4, C("#64B43C"))], Ears: false);
             }
             case "angel":

@@ -17,7 +17,7 @@ public static class ItemDressing
     // Beside the head sprite's own points: how far above the hat line a halo floats and the ship hovers,
     // how far below it a head band wraps the brow.
     private const float HALO_RISE = 0.26f;
-    private const float SHIP_RISE = 0.62f;
+    private const float SHIP_RISE = 0.9f;
     private const float BAND_DROP = 0.14f;
 
     /// <summary>

@@ -52,19 +52,20 @@ public static class FollowerArt
 
     // ---- the ten
 
-    // Green, with two bobbing antennae and big black almond eyes.
+    // A one-eyed green visitor: a single antenna with a glowing tip, freckle spots and a toothy smile.
     private static SpriteRecipe Alien()
     {
-        var green = C("#8EDB5A");
+        var green = C("#9BE36B");
         var dark = C("#5FAE38");
         var r = Card("alien");
-        r.Add(Line(P().Move(40, 28).Quad(34, 14, 24, 10), dark, 4), Line(P().Move(64, 28).Quad(70, 14, 80, 10), dark, 4),
-              Circle(24, 10, 6, C("#FF8FE0")), Circle(80, 10, 6, C("#FF8FE0")), Circle(22, 8, 2, White.WithAlpha(0.7f)), Circle(78, 8, 2, White.WithAlpha(0.7f)));
-        r.Add(Face(green, C("#64B43C")));
-        r.Add(Circle(30, 74, 3, dark), Circle(74, 44, 2.5f, dark), Circle(79, 52, 2, dark));
-        r.Add(Oval(39, 58, 12, 8, Outline) with { Transform = Turn(28, 39, 58) }, Oval(65, 58, 12, 8, Outline) with { Transform = Turn(-28, 65, 58) },
-              Oval(35, 55, 3.5f, 2.5f, White.WithAlpha(0.85f)), Oval(61, 55, 3.5f, 2.5f, White.WithAlpha(0.85f)));
-        r.Add(Line(P().Move(45, 78).Quad(52, 83, 59, 78), Outline, 3));
+        r.Add(Line(P().Move(52, 24).Quad(46, 14, 54, 6), dark, 4), Circle(54, 7, 6, C("#FFE14D")), Circle(52, 5, 2, White.WithAlpha(0.8f)));
+        r.Add(Oval(15, 60, 7, 11, dark) with { Transform = Turn(-20, 15, 60) }, Oval(89, 60, 7, 11, dark) with { Transform = Turn(20, 89, 60) });
+        r.Add(Face(green, C("#6CBF42")));
+        r.Add(Circle(28, 70, 3, dark), Circle(33, 77, 2, dark), Circle(76, 44, 2.5f, dark), Circle(80, 52, 2, dark));
+        r.Add(Oval(52, 52, 17, 15, White), Circle(54, 54, 9, C("#7A3FC4")), Circle(54, 54, 5, Outline), Circle(57, 50, 3, White));
+        r.Add(Line(P().Move(35, 38).Quad(52, 30, 69, 38), dark, 3.5f));
+        var mouth = Fill(P().Move(40, 74).Quad(52, 86, 64, 74).Quad(52, 78, 40, 74).Close(), C("#2F5A1E"));
+        r.Add(mouth, Inside(mouth, Box(49, 72, 6, 6, 1.5f, White)));
         return r;
     }
 

@@ -7,6 +7,7 @@ using NogginRun.Game.Progress;
 using NogginRun.Game.Tests.Round;
 using NogginRun.Game.Tests.Support;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Physics;
 using NogginRun.Platform.Rendering;
 using NogginRun.Platform.Storage;
 using static NogginRun.Game.Characters.ItemClass;
@@ -122,5 +123,37 @@ public sealed class DressingTests
         dressing.UnAssignItem(cape);
 
         Assert.Contains("The Yokozu has no place for Stray Cape (Cape); it is not shown", round.Lines);
+    }
+
+    [Theory]
+    [InlineData("Main Menu", false)]
+    [InlineData("Item Selection", true)]
+    public void A_display_model_gets_a_standing_follower_beside_it_except_in_the_main_menu(string scene, bool placed)
+    {
+        using var game = new GameHost();
+        DataStorage.SaveSelectedFollower(FollowerController.FollowerNames.Pirate);
+        CharacterItemManagerBase? dressing = null;
+        game.World.Scenes.Register(scene, world =>
+        {
+            var manager = new GameObject(world, "Item Manager").AddComponent(new ItemManager { followersPrefabs = FollowerTemplates.All });
+            var model = world.Spawn(PlayerTemplates.For(CharacterNames.Angel), new System.Numerics.Vector3(2f, -1f, 0f), System.Numerics.Quaternion.Identity);
+            model.GetComponent<Rigidbody2D>()!.Simulated = false;
+            dressing = model.GetComponent<CharacterItemManagerBase>()!;
+            dressing.playerController = null;
+            dressing.SetItemManager(manager);
+        });
+        game.Load(scene);
+        game.Step();
+
+        Assert.Equal(placed, dressing!.followerController is not null);
+        Assert.Equal(placed ? 1 : 0, game.World.FindObjectsOfType<FollowerController>().Count);
+        if (placed)
+        {
+            Assert.Equal(new System.Numerics.Vector3(3.65f, -0.65f, 0f), dressing.follower!.Transform.Position);
+            Assert.Null(dressing.followerController!.playerCharacter);
+            dressing.SetSpriteOrder(6);
+            Assert.Equal(6, dressing.follower.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
+        }
+        else dressing.SetSpriteOrder(6);
     }
 }

@@ -22,6 +22,7 @@ public static class GameArt
         RobotArt.Add(c);
         CharacterArt.Add(c);
         ItemArt.Add(c);
+        FollowerArt.Add(c);
         SoldierArt.Add(c);
         EnemyArt.Add(c);
         return c;

@@ -53,7 +53,7 @@ public static partial class LevelScene
 
         round.levelManager = levels;
         round.audioManager = AudioSetup.RoundAudio(world, round);
-        round.itemManager = new GameObject(world, "Item Manager").AddComponent(new ItemManager { characterItems = ItemCatalogue.Build() });
+        round.itemManager = new GameObject(world, "Item Manager").AddComponent(new ItemManager { characterItems = ItemCatalogue.Build(), followersPrefabs = FollowerTemplates.All });
         round.playerPrefabs = PlayerTemplates.All(AudioSetup.Clip(SoundNames.PlayerHit), AudioSetup.Clip(SoundNames.PlayerDie));
         round.paperHolePrefab = RoundTemplates.PaperHole;
         round.gameCamera = camera;

@@ -25,7 +25,7 @@ public static class LookHarness
 
     public static int Run(string[] args)
     {
-        string scene = args.Length > 0 ? args[0] : LookScenes.LevelScene;
+        string scene = args.Length > 0 ? args[0] : LookScenes.BattlefieldScene;
         string file = args.Length > 1 ? args[1] : $"{scene}.png";
         int w = args.Length > 3 ? int.Parse(args[2]) : 1280, h = args.Length > 3 ? int.Parse(args[3]) : 720;
         float seconds = args.Length > 4 ? float.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 0.5f;

@@ -4,6 +4,7 @@ using NogginRun.Desktop.Rendering;
 using NogginRun.Desktop.Shell;
 using NogginRun.Desktop.Text;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Input;
 
 /// <summary>
 /// The program: parse the command line, set up the run, then play in a window, run headless, or
@@ -66,8 +67,14 @@ public static class Program
         }
         var drawer = SpriteFrameDrawer.CreateForGame(session.DataFolderPath);
         InstallText(drawer.Renderer, fonts);
-        session.LoadFirstScene();
         var runner = new WindowRunner(session, drawer);
+        if (options.Autopilot)
+        {
+            var pilot = new ScriptedInput();
+            NogginRun.Game.Round.Autopilot.Attach(session.World, pilot);
+            runner.AddInput(pilot);
+        }
+        session.LoadFirstScene();
         return runner.Run(options.Screenshot, options.ScreenshotAt);
     }
 

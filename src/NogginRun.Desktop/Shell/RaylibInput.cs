@@ -49,12 +49,13 @@ public sealed class RaylibInput : IInputSource
         var yUp = new Vector2(mouse.X, h - mouse.Y);
         frame.MousePosition = yUp;
         frame.MouseWheel = Raylib.GetMouseWheelMove();
-        frame.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        // A press that began and ended between two frames still counts as down for one frame.
+        frame.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
         frame.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         frame.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
         if (frame.MouseButtons[(int)MouseButton.Left]) frame.Fingers.Add((0, yUp));
 
-        foreach (var (ours, theirs) in keys) frame.Keys[(int)ours] = Raylib.IsKeyDown(theirs);
+        foreach (var (ours, theirs) in keys) frame.Keys[(int)ours] = Raylib.IsKeyDown(theirs) || Raylib.IsKeyPressed(theirs);
 
         frame.PadConnected = Raylib.IsGamepadAvailable(0);
         if (frame.PadConnected)

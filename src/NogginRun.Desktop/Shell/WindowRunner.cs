@@ -12,7 +12,10 @@ using Raylib_cs;
 public sealed class WindowRunner
 {
     private readonly DesktopSession session;
-    private readonly IInputSource input = SdkOverlay.Gate(new RaylibInput());
+    private IInputSource input = SdkOverlay.Gate(new RaylibInput());
+
+    /// <summary>Adds a scripted source (the autopilot's) to the window's devices; both are read every frame.</summary>
+    public void AddInput(IInputSource extra) => input = new CombinedInput(input, extra);
     private IFrameDrawer drawer;
 
     public WindowRunner(DesktopSession session, IFrameDrawer drawer)

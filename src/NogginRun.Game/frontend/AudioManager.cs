@@ -2,6 +2,7 @@ namespace NogginRun.Game.Frontend;
 
 using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Progress;
+using NogginRun.Game.Round;
 using NogginRun.Platform.Audio;
 using NogginRun.Platform.Core;
 
@@ -19,16 +20,16 @@ public sealed class AudioManager : Behaviour
     public AudioSource? invertMusicAudioSource;
     public AudioSource? sfxAudioSource;
 
-    /// <summary>
-    /// Whether the level is in its invert phase, as the round controller knows it
-    /// (set in the scene to read the round controller's level manager).
-    /// </summary>
-    public Func<bool>? isInvertPhase;
+    /// <summary>The round controller, through whose level manager the invert phase is read.</summary>
+    public GameManager? gameManager;
 
     private bool IsTutorial => World.ActiveSceneName == TUTORIAL_SCENE;
 
     /// <summary>The invert music while the level is in its invert phase, the round music otherwise.</summary>
-    public AudioSource? CurrentMusicSource => isInvertPhase?.Invoke() == true ? invertMusicAudioSource : musicAudioSource;
+    public AudioSource? CurrentMusicSource =>
+        gameManager.IsAlive() && gameManager!.levelManager.IsAlive() && gameManager.levelManager!.isInvert
+            ? invertMusicAudioSource
+            : musicAudioSource;
 
     public override void Awake()
     {

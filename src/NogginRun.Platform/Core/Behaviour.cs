@@ -35,7 +35,8 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            World.OnBehaviourEnabledChanged(this);
+            // A behaviour made disabled (in an initialiser, before it is added) just starts so.
+            if (IsAttached) World.OnBehaviourEnabledChanged(this);
         }
     }
 
@@ -79,8 +80,14 @@ public abstract class Behaviour : Component
     /// <summary>Calls the parameterless method <paramref name="methodName"/> on this behaviour after <paramref name="seconds"/> of scaled time.</summary>
     public void Invoke(string methodName, float seconds) => World.Invoker.Schedule(this, methodName, seconds, -1);
 
-    public void InvokeRepeating(string methodName, float seconds, float repeatRate) =>
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="seconds"/>, then every <paramref name="repeatRate"/> seconds (which must be above 0) until cancelled.</summary>
+    public void InvokeRepeating(string methodName, float seconds, float repeatRate)
+    {
+        // A rate of 0 would otherwise quietly become a single call.
+        if (!(repeatRate > 0) || !float.IsFinite(repeatRate))
+            throw new ArgumentOutOfRangeException(nameof(repeatRate), repeatRate, $"repeat rate of '{methodName}' on '{Name}' must be above 0");
         World.Invoker.Schedule(this, methodName, seconds, repeatRate);
+    }
 
     /// <summary>Cancels every pending call of this behaviour.</summary>
     public void CancelInvoke() => World.Invoker.Cancel(this, null);

@@ -24,6 +24,9 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>False while a component is still being made, before it is added to an object.</summary>
+    internal bool IsAttached => gameObject is not null;
+
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

@@ -1,7 +1,9 @@
 namespace NogginRun.Platform.Core;
 
+using NogginRun.Platform.Audio;
 using NogginRun.Platform.Input;
 using NogginRun.Platform.Localization;
+using NogginRun.Platform.Rendering;
 using NogginRun.Platform.Rendering.Text;
 using NogginRun.Platform.Storage;
 
@@ -27,6 +29,28 @@ public static class Engine
 
     /// <summary>This frame's input, updated by the host before the world steps.</summary>
     public static InputState Input { get; set; } = new InputState();
+
+    /// <summary>Sprite sizes by id (reached through <see cref="Sprites"/>); the desktop host installs the art kit's catalog.</summary>
+    public static ISpriteMetrics SpriteMetrics
+    {
+        get => spriteMetrics;
+        set => spriteMetrics = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private static ISpriteMetrics spriteMetrics = new FallbackSpriteMetrics();
+
+    /// <summary>
+    /// The process's audio engine (reached through <see cref="AudioSlot"/>). The desktop program puts
+    /// the engine it streams here; until then, and after <see cref="Reset"/>, a fresh one that nothing
+    /// streams is made on first use.
+    /// </summary>
+    public static AudioEngine Audio
+    {
+        get => audio ??= new AudioEngine();
+        set => audio = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private static AudioEngine? audio;
 
     private static LocalizationService? localization;
 
@@ -54,6 +78,8 @@ public static class Engine
         Input = new InputState();
         App = new AppInfo();
         TextMeasurer = new ApproximateTextMeasurer();
+        spriteMetrics = new FallbackSpriteMetrics();
+        audio = null;
         localization = null;
     }
 }

@@ -1,5 +1,6 @@
 namespace NogginRun.Platform.Core;
 
+using System.Buffers;
 using System.Numerics;
 
 /// <summary>
@@ -10,6 +11,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool removing;
 
     public GameObject(string name = "GameObject", Transform? parent = null) : this(Engine.World, name, parent) { }
 
@@ -35,8 +37,22 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public long CreationIndex { get; internal set; }
 
-    /// <summary>True once <see cref="World.DontDestroyOnLoad"/> has been called on the object or a parent.</summary>
-    public bool SurvivesSceneLoad { get; internal set; }
+    /// <summary>
+    /// True once <see cref="World.DontDestroyOnLoad"/> has been called on the object or a parent. It is
+    /// read up the chain of parents, so children added to a kept object later are kept (and read as kept) too.
+    /// </summary>
+    public bool SurvivesSceneLoad
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.kept) return true;
+            return false;
+        }
+        internal set => kept = value;
+    }
+
+    private bool kept;
 
     /// <summary>Set while the end-of-frame removal has been asked for; the object still runs until then.</summary>
     internal bool PendingDestroy { get; set; }
@@ -141,21 +157,39 @@ public sealed class GameObject
     private void RefreshActive()
     {
         bool parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        bool now = activeSelf && parentActive && !IsDestroyed;
+        bool now = activeSelf && parentActive && !IsDestroyed && !removing;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (now) World.OnActivated(this);
         else World.OnDeactivated(this);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+        ForEachChild(static child => child.RefreshActive());
+    }
+
+    // Hooks may move children while they are walked, so the walk goes over a rented copy.
+    private void ForEachChild(Action<GameObject> action)
+    {
+        var children = Transform.Children;
+        int count = children.Count;
+        if (count == 0) return;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        try
+        {
+            for (int i = 0; i < count; i++) copy[i] = children[i];
+            for (int i = 0; i < count; i++) action(copy[i].GameObject);
+        }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     /// <summary>Used by the world when the object goes away: every behaviour below sees OnDisable first.</summary>
     internal void DeactivateForDestroy()
     {
+        // From here on the object stays inactive, whatever its OnDisable hooks switch: a behaviour
+        // enabled again now would miss its OnDisable (a collider would stay in the physics for good).
+        removing = true;
         if (!ActiveInHierarchy) return;
         ActiveInHierarchy = false;
         World.OnDeactivated(this);
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.DeactivateForDestroy();
+        ForEachChild(static child => child.DeactivateForDestroy());
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -11,11 +11,13 @@ using System.Reflection;
 /// </summary>
 public sealed class Invoker
 {
+    // Entries are reused: cooldowns schedule again from the call itself, and a fresh entry each time
+    // would be an allocation every few frames of steady play.
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required Action<Behaviour> Call;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public Action<Behaviour> Call = null!;
         public double Due;
         public float Repeat;
         public long Order;
@@ -28,6 +30,7 @@ public sealed class Invoker
     private readonly World world;
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
+    private readonly Stack<Entry> spare = new();
     private long order;
 
     internal Invoker(World world) => this.world = world;
@@ -37,15 +40,16 @@ public sealed class Invoker
     internal void Schedule(Behaviour target, string name, float seconds, float repeat)
     {
         if (!float.IsFinite(seconds)) throw new ArgumentException($"non-finite delay for '{name}'");
-        entries.Add(new Entry
-        {
-            Target = target,
-            Name = name,
-            Call = Resolve(target.GetType(), name),
-            Due = world.Time.Time + Math.Max(0, seconds),
-            Repeat = repeat,
-            Order = order++,
-        });
+        var call = Resolve(target.GetType(), name);
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Target = target;
+        e.Name = name;
+        e.Call = call;
+        e.Due = world.Time.Time + Math.Max(0, seconds);
+        e.Repeat = repeat;
+        e.Order = order++;
+        e.Cancelled = false;
+        entries.Add(e);
     }
 
     internal void Cancel(Behaviour target, string? name)
@@ -72,7 +76,7 @@ public sealed class Invoker
             if (!e.Cancelled && e.Due <= now) due.Add(e);
         if (due.Count == 0)
         {
-            if (entries.Count > 0) entries.RemoveAll(e => e.Cancelled);
+            if (entries.Count > 0) RemoveCancelled();
             return;
         }
         due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
@@ -91,7 +95,25 @@ public sealed class Invoker
                 world.ReportException(ex, $"{e.Target.GetType().Name}.{e.Name}");
             }
         }
-        entries.RemoveAll(e => e.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+            e.Target = null!;
+            e.Call = null!;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private static Action<Behaviour> Resolve(Type type, string name)

@@ -13,6 +13,7 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
 
     internal object? Waiting;
+    internal double Deadline;
     internal int YieldFrame;
 }
 
@@ -98,7 +99,7 @@ public sealed class RoutineRunner
     private bool IsWaitOver(Routine r) => r.Waiting switch
     {
         null => true,
-        Wait w => w.IsOver(world.Time),
+        Wait w => w.IsOver(world.Time, r.Deadline),
         Routine other => other.IsDone,
         _ => true,
     };
@@ -131,7 +132,7 @@ public sealed class RoutineRunner
                 r.Stack.Push(nested);
                 continue;
             }
-            if (yielded is Wait wait) wait.Begin(world.Time);
+            if (yielded is Wait wait) r.Deadline = wait.Begin(world.Time);
             r.Waiting = yielded;
             r.YieldFrame = world.Time.FrameCount;
             return;

@@ -21,6 +21,7 @@ public sealed class SceneRegistry
 public sealed partial class World
 {
     private string? pendingSceneLoad;
+    private bool tearingDown;
 
     /// <summary>The name of the scene loaded last.</summary>
     public string ActiveSceneName { get; private set; } = "";
@@ -32,6 +33,13 @@ public sealed partial class World
     public void LoadScene(string name)
     {
         if (!Scenes.Contains(name)) throw new ArgumentException($"no scene named '{name}'");
+        if (tearingDown)
+        {
+            // Asked from OnDisable or OnDestroy of the scene that is going away: obeying it would
+            // throw away the scene being loaded after its first frame.
+            Log.Warning($"Scene '{name}' was asked for while '{ActiveSceneName}' was being unloaded; the request is ignored");
+            return;
+        }
         pendingSceneLoad = name;
     }
 
@@ -58,8 +66,13 @@ public sealed partial class World
     {
         var builder = Scenes.Get(name);
         for (int i = 0; i < systems.Count; i++) Guard(systems[i], static x => x.OnSceneUnloading());
-        foreach (var go in objects.ToArray())
-            if (!go.IsDestroyed && !go.SurvivesSceneLoad && go.Transform.Parent is null) DestroyNow(go);
+        tearingDown = true;
+        try
+        {
+            foreach (var go in objects.ToArray())
+                if (!go.IsDestroyed && !go.SurvivesSceneLoad && go.Transform.Parent is null) DestroyNow(go);
+        }
+        finally { tearingDown = false; }
         destroyQueue.Clear();
         delayedDestroys.RemoveAll(d => d.Target switch
         {
@@ -74,6 +87,9 @@ public sealed partial class World
         try { builder(this); }
         catch (Exception e) { ReportException(e, $"building scene '{name}'"); }
         finally { EndBatch(); }
+        // What removed itself while waking (a second copy of an object that survives loads) goes
+        // now, as it would at the end of a frame, so it never starts or updates.
+        FlushDestroys();
         SceneLoaded?.Invoke(name);
     }
 }

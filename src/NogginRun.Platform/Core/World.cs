@@ -1,5 +1,6 @@
 namespace NogginRun.Platform.Core;
 
+using System.Buffers;
 using System.Numerics;
 
 /// <summary>
@@ -96,25 +97,55 @@ public sealed partial class World
     {
         if (batchDepth == 0) throw new InvalidOperationException("EndBatch without BeginBatch");
         if (--batchDepth > 0) return;
-        for (int i = 0; i < batched.Count; i++)
-        {
-            var b = batched[i];
-            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
-        }
+        // Waking can spawn again (a gun that makes its bullets in Awake): that inner batch must wake
+        // only its own objects, or it would call OnEnable of the behaviour whose Awake is still running.
+        // So the batch is taken out of the list before any of it wakes.
+        var waking = batched.ToArray();
         batched.Clear();
+        foreach (var b in waking)
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy) Activate(b);
     }
 
+    // A hook may switch its own object off in OnEnable (or back on in OnDisable). The pass then stops:
+    // the behaviours after it must not be enabled on an inactive object (or disabled on an active
+    // one), which would leave them out of step with the object for good.
+    // Hooks may also add components while they are walked, so the walk goes over a copy; the copy is
+    // rented, because pooled objects are switched on and off all through play.
     internal void OnActivated(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b && (batchDepth == 0 || !batched.Contains(b))) Activate(b);
+        var copy = Snapshot(go.Components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (!go.ActiveInHierarchy) return;
+                if (copy[i] is Behaviour b && (batchDepth == 0 || !batched.Contains(b))) Activate(b);
+            }
+        }
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
     }
 
     internal void OnDeactivated(GameObject go)
     {
         Routines.StopAllOf(go);
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b) Deactivate(b);
+        var copy = Snapshot(go.Components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (go.ActiveInHierarchy) return;
+                if (copy[i] is Behaviour b) Deactivate(b);
+            }
+        }
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+    }
+
+    private static Component[] Snapshot(IReadOnlyList<Component> components, out int count)
+    {
+        count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) copy[i] = components[i];
+        return copy;
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
@@ -126,7 +157,7 @@ public sealed partial class World
 
     private void Activate(Behaviour b)
     {
-        if (b.IsDestroyed) return;
+        if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         if (!b.Awoken)
         {
             b.Awoken = true;

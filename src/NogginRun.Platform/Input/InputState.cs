@@ -5,7 +5,8 @@ using System.Numerics;
 /// <summary>
 /// The input of the current frame, derived from what the source reported this frame and the last.
 /// A finger that appears is Began, one that moves is Moved, one that holds still is Stationary, and
-/// one that disappears is reported Ended for one frame at its last position.
+/// one that disappears is reported Ended for one frame at its last position. When the window loses
+/// focus, every finger down is reported Canceled instead, once.
 /// </summary>
 public sealed class InputState
 {
@@ -16,6 +17,7 @@ public sealed class InputState
     private readonly List<Touch> touches = new(10);
     private readonly Dictionary<int, Vector2> lastFingers = new();
     private readonly List<int> gone = new(10);
+    private readonly List<int> cancelled = new(10);
     private readonly List<bool> focusChanges = new(2);
 
     public IReadOnlyList<Touch> Touches => touches;
@@ -55,15 +57,32 @@ public sealed class InputState
         source.Poll(current);
 
         focusChanges.Clear();
+        bool lostFocus = false;
         foreach (var f in current.FocusChanges)
         {
             focusChanges.Add(f);
             HasFocus = f;
+            if (!f) lostFocus = true;
         }
 
         touches.Clear();
+        if (lostFocus)
+        {
+            // The fingers down when the window loses focus did not lift on purpose (the window system
+            // lets go of the mouse, or never tells): they are Canceled, so a button under one is not
+            // clicked, and a finger still reported down is ignored until it lifts.
+            foreach (var (id, pos) in lastFingers) touches.Add(new Touch(id, TouchPhase.Canceled, pos, Vector2.Zero, deltaTime));
+            lastFingers.Clear();
+            foreach (var (id, _) in current.Fingers)
+                if (!cancelled.Contains(id)) cancelled.Add(id);
+            return;
+        }
+        for (int i = cancelled.Count - 1; i >= 0; i--)
+            if (!IsReported(cancelled[i])) cancelled.RemoveAt(i);
+
         foreach (var (id, pos) in current.Fingers)
         {
+            if (cancelled.Contains(id)) continue;
             if (lastFingers.TryGetValue(id, out var last))
             {
                 var delta = pos - last;
@@ -74,16 +93,21 @@ public sealed class InputState
         gone.Clear();
         foreach (var (id, pos) in lastFingers)
         {
-            bool still = false;
-            foreach (var f in current.Fingers)
-                if (f.Id == id) { still = true; break; }
-            if (!still)
+            if (!IsReported(id))
             {
                 touches.Add(new Touch(id, TouchPhase.Ended, pos, Vector2.Zero, deltaTime));
                 gone.Add(id);
             }
         }
         foreach (var id in gone) lastFingers.Remove(id);
-        foreach (var (id, pos) in current.Fingers) lastFingers[id] = pos;
+        foreach (var (id, pos) in current.Fingers)
+            if (!cancelled.Contains(id)) lastFingers[id] = pos;
+    }
+
+    private bool IsReported(int id)
+    {
+        foreach (var f in current.Fingers)
+            if (f.Id == id) return true;
+        return false;
     }
 }

@@ -40,12 +40,14 @@ public sealed class FallbackSpriteMetrics : ISpriteMetrics
     public IReadOnlyList<string> Ids => Array.Empty<string>();
 }
 
-/// <summary>The process-wide sprite metrics slot; the desktop host installs the art kit's catalog here.</summary>
+/// <summary>Sprite metrics as game code reaches them; the slot lives in <see cref="Engine.SpriteMetrics"/>.</summary>
 public static class Sprites
 {
-    static Sprites() => Engine.Resetting += () => Metrics = new FallbackSpriteMetrics();
-
-    public static ISpriteMetrics Metrics { get; set; } = new FallbackSpriteMetrics();
+    public static ISpriteMetrics Metrics
+    {
+        get => Engine.SpriteMetrics;
+        set => Engine.SpriteMetrics = value;
+    }
 
     /// <summary>The metrics of <paramref name="id"/>, or the fallback card when it is unknown.</summary>
     public static SpriteMetrics Get(string? id) =>

@@ -51,7 +51,13 @@ public sealed class Tappable : Behaviour, IFocusable
         }
     }
 
-    public bool CanFocus => Interactable && IsActiveAndEnabled && World.FindSystem<RenderSystem>()?.MainCamera is not null;
+    /// <summary>
+    /// Whether the arrows and the pad's stick can bring the focus here. A control whose keys already
+    /// do something else (the round's pause button, while the arrows fly) leaves it false.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    public bool CanFocus => Navigable && Interactable && IsActiveAndEnabled && World.FindSystem<RenderSystem>()?.MainCamera is not null;
 
     public void Submit()
     {

@@ -2,7 +2,9 @@ namespace NogginRun.Game.Tests.Frontend;
 
 using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Frontend;
+using NogginRun.Game.Levels;
 using NogginRun.Game.Progress;
+using NogginRun.Game.Round;
 using NogginRun.Game.Tests.Audio;
 using NogginRun.Platform.Audio;
 using NogginRun.Platform.Core;
@@ -15,7 +17,7 @@ public sealed class AudioManagerTests : IDisposable
 {
     private const float Round = 220f, Invert = 330f, Effect = 550f;
     private readonly HeadlessHost host = new();
-    private bool invert;
+    private LevelManager? levels;
 
     public void Dispose() => host.Dispose();
 
@@ -26,7 +28,11 @@ public sealed class AudioManagerTests : IDisposable
         AudioManager? manager = null;
         host.Register(scene, w =>
         {
-            manager = AudioSetup.RoundAudio(w, () => invert);
+            levels = new GameObject(w, "Levels").AddComponent<LevelManager>();
+            // The round controller only lends its level manager here; it does not run.
+            var round = new GameObject(w, "Round").AddComponent(new GameManager { Enabled = false });
+            round.levelManager = levels;
+            manager = AudioSetup.RoundAudio(w, round);
             manager.musicAudioSource!.Clip = Meter.Tone(Round);
             manager.invertMusicAudioSource!.Clip = Meter.Tone(Invert);
         });
@@ -102,7 +108,7 @@ public sealed class AudioManagerTests : IDisposable
     public void The_invert_phase_fades_the_round_music_under_the_invert_music_and_back()
     {
         var audio = Start("Level");
-        invert = true;
+        levels!.isInvert = true;
         audio.PlayInvertMusic();
         // Half-way through the 1.5 s fade (the meter's 0.1 s window centred on 0.75 s).
         Assert.Equal(-40, Meter.After(AudioSlot.Engine, 0.8, Round), 0);
@@ -110,7 +116,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.True(Meter.LevelDb(during, Round) < -75);
         Assert.Equal(0.0, Meter.LevelDb(during, Invert), 1);
 
-        invert = false;
+        levels!.isInvert = false;
         audio.PlayGameMusic();
         var after = Meter.Mix(AudioSlot.Engine, 1.1);
         Assert.Equal(0.0, Meter.LevelDb(after, Round), 1);
@@ -122,7 +128,7 @@ public sealed class AudioManagerTests : IDisposable
     public void Pausing_in_the_invert_phase_acts_on_the_invert_music_and_leaves_the_round_music_faded()
     {
         var audio = Start("Level");
-        invert = true;
+        levels!.isInvert = true;
         audio.PlayInvertMusic();
         Meter.Mix(AudioSlot.Engine, 1.6);
         audio.PauseMusic();

@@ -14,7 +14,7 @@ public static class DioramaLayout
     {
         var list = new List<Placement>
         {
-            new(DioramaArt.Backdrop, new(0, 10, 40), new(22, 13)),
+            new(DioramaArt.Backdrop, new(0, 10, 40), new(36, 21)),
             new(DioramaArt.Sun, new(-15, 17, 36), new(3.2f, 3.2f)),
         };
         Strip(list, c, DioramaArt.SkyBand(0), y: 3.5f, z: 32, scale: 2.6f, order: 0);

@@ -8,6 +8,7 @@ using NogginRun.Game.Round;
 using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Ui;
 using NogginRun.Platform.Rendering.Text;
 
 /// <summary>
@@ -49,7 +50,7 @@ public static partial class LevelScene
         hud.Transform.LocalScale = new Vector3(HUD_SCALE, HUD_SCALE, 1f);
 
         round.levelManager = levels;
-        round.audioManager = AudioSetup.RoundAudio(world, () => levels.isInvert);
+        round.audioManager = AudioSetup.RoundAudio(world, round);
         round.playerPrefabs = PlayerTemplates.All(AudioSetup.Clip(SoundNames.PlayerHit), AudioSetup.Clip(SoundNames.PlayerDie));
         round.paperHolePrefab = RoundTemplates.PaperHole;
         round.gameCamera = camera;
@@ -113,6 +114,9 @@ public static partial class LevelScene
         // The button leaves as the pause stops the clock, so it animates on real time.
         button.AddComponent(new Animator { Controller = PauseButtonController, UnscaledTime = true });
         RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), () => round.pauseGame(true));
+        // The arrows fly the player; Escape and the pad's Start pause, so the focus never comes here.
+        var tap = button.GetComponent<Tappable>();
+        if (tap is not null) tap.Navigable = false;
         return button;
     }
 

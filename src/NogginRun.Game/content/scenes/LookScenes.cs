@@ -7,18 +7,19 @@ using NogginRun.Platform.Rendering;
 
 /// <summary>
 /// The two scenes for looking at the art and text: "Gallery" (every sprite on a paper sheet and a line
-/// in each language) and "Level" (the battlefield diorama with the Robot standing on it, under the
+/// in each language) and "Battlefield" (the battlefield diorama with the Robot standing on it, under the
 /// round's camera). The round builds its own "Level" on top of <see cref="BuildBattlefield"/>.
 /// </summary>
 public static partial class LookScenes
 {
     public const string GalleryScene = "Gallery";
-    public const string LevelScene = "Level";
+    /// <summary>The battlefield and the Robot with nothing going on: the round's "Level" is built on it.</summary>
+    public const string BattlefieldScene = "Battlefield";
 
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(GalleryScene, BuildGallery);
-        scenes.Register(LevelScene, BuildLevelLook);
+        scenes.Register(BattlefieldScene, BuildLevelLook);
     }
 
     private static void BuildLevelLook(World world)

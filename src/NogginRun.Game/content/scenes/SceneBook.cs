@@ -14,7 +14,6 @@ public static class SceneBook
     {
         scenes.Register(Welcome, WelcomeScene.Build);
         LookScenes.Register(scenes);
-        // The round's own "Level" replaces the look scene of that name.
         scenes.Register(LevelScene.Name, LevelScene.Build);
     }
 

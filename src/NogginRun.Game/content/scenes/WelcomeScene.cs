@@ -28,7 +28,7 @@ public static class WelcomeScene
             Size = 150, Color = Color.White, OutlineColor = ink, OutlineWidth = 16,
         });
         title.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1400, 200));
-        var hint = UiFactory.Text("Hint", canvas.Transform, "--scene Level   --scene Gallery", new TextStyle
+        var hint = UiFactory.Text("Hint", canvas.Transform, "--scene Level   --scene Gallery   --scene Battlefield", new TextStyle
         {
             Size = 44, Color = Color.White, OutlineColor = ink, OutlineWidth = 8,
         });

@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Content.Sounds;
 
 using NogginRun.Game.Frontend;
+using NogginRun.Game.Round;
 using NogginRun.Platform.Audio;
 using NogginRun.Platform.Core;
 
@@ -55,7 +56,7 @@ public static class AudioSetup
     }
 
     /// <summary>The round's audio manager with its three sources; the round music starts as the object comes alive.</summary>
-    public static AudioManager RoundAudio(World world, Func<bool>? isInvertPhase = null)
+    public static AudioManager RoundAudio(World world, GameManager? gameManager = null)
     {
         var mixers = GameMixers.Current;
         world.BeginBatch();
@@ -76,7 +77,7 @@ public static class AudioSetup
         manager.musicAudioSource = music;
         manager.invertMusicAudioSource = invert;
         manager.sfxAudioSource = sfx;
-        manager.isInvertPhase = isInvertPhase;
+        manager.gameManager = gameManager;
         world.EndBatch();
         return manager;
     }

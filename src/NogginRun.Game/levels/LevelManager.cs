@@ -80,6 +80,8 @@ public partial class LevelManager : Behaviour
     // the round controller, which must be wired by then.
     public override void Start()
     {
+        // The table may have been handed over after Awake.
+        levelSelector = Math.Min(currentLevel, Math.Max(0, LastRow));
         ResetSpawnPoints();
         ShowTitle(Translate(LEVEL_NO_TERM, LEVEL_NO_PLACEHOLDER, currentLevel + 1));
         SelectEnemies(true);

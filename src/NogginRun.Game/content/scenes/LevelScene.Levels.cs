@@ -61,7 +61,7 @@ public static partial class LevelScene
     private static void BuildLevelTitle(World world, Transform hud, LevelManager levels)
     {
         var banner = new GameObject(world, "Level Title", hud);
-        banner.Transform.LocalPosition = new Vector3(0f, 2.2f, -0.05f);
+        banner.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         banner.AddComponent(new Animator { Controller = TitleController });
         var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), new Vector2(9f, 1.9f), 85, Color.FromHex("#F0605A"));
         ribbon.GetComponent<SpriteRenderer>()!.Size = new Vector2(9f, 1.9f);
@@ -87,15 +87,15 @@ public static partial class LevelScene
     private static AnimatorController BuildTitle()
     {
         var enter = new AnimationClip("title enter", 0.45f)
-            .Position("", Key.At(0f, new Vector3(0f, 3.4f, -0.05f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(0f, 2.05f, -0.05f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0f, 2.2f, -0.05f)))
+            .Position("", Key.At(0f, new Vector3(0f, 3.4f, 0f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(0f, 2.05f, 0f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0f, 2.2f, 0f)))
             .Scale("", Key.At(0f, new Vector3(0.6f, 0.6f, 1f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(1.08f, 1.08f, 1f)), Key.At(0.45f, Vector3.One))
             .Angle("", Key.At(0f, -8f, Interpolation.EaseInOut), Key.At(0.3f, 3f), Key.At(0.45f, 0f));
         var shown = new AnimationClip("title shown", 1.6f, loop: true)
-            .Position("", Key.At(0f, new Vector3(0f, 2.2f, -0.05f)))
+            .Position("", Key.At(0f, new Vector3(0f, 2.2f, 0f)))
             .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.8f, new Vector3(1.03f, 1.03f, 1f), Interpolation.EaseInOut), Key.At(1.6f, Vector3.One))
             .Angle("", Key.At(0f, 0f));
         var hide = new AnimationClip("title hide", 0.35f)
-            .Position("", Key.At(0f, new Vector3(0f, 2.2f, -0.05f), Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0f, 3.6f, -0.05f)))
+            .Position("", Key.At(0f, new Vector3(0f, 2.2f, 0f), Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0f, 3.6f, 0f)))
             .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0.001f, 0.001f, 1f)))
             .Angle("", Key.At(0f, 0f));
         var c = new AnimatorController("level title").AddTrigger("hide");

@@ -20,12 +20,17 @@ public static class StarTemplates
     /// <summary>How far the player reaches into the star before it counts as touched.</summary>
     public const float STAR_RADIUS = 0.75f;
 
+    private const float CARD_SCALE = 1.45f;
+
     public static readonly Template Star = new("Star", world =>
     {
         var star = new GameObject(world, "Star") { Tag = PlayerControllerBase.STAR_TAG };
         var body = new GameObject(world, "Body", star.Transform);
-        RoundTemplates.Part(world, body.Transform, "Shape", PickupArt.Star, Vector3.Zero, new Vector2(1.6f, 1.6f), 30, Color.FromHex("#FFD23F"));
-        var number = new GameObject(world, "Number", body.Transform);
+        // The card holds the star at its size on the battlefield; the animations move the body around it.
+        var card = new GameObject(world, "Card", body.Transform);
+        card.Transform.LocalScale = new Vector3(CARD_SCALE, CARD_SCALE, 1f);
+        RoundTemplates.Part(world, card.Transform, "Shape", PickupArt.Star, Vector3.Zero, new Vector2(1.6f, 1.6f), 30, Color.FromHex("#FFD23F"));
+        var number = new GameObject(world, "Number", card.Transform);
         number.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.01f);
         number.AddComponent(new WorldText { Text = "", SortingOrder = 31, Style = LevelScene.Label(64f, "#B5651D", "#FFF4DC") });
 

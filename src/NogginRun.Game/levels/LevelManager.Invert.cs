@@ -21,21 +21,9 @@ public partial class LevelManager
 
     private const float COUNTDOWN_END = 0.1f;
 
-    /// <summary>An invert phase is running.</summary>
-    public bool isInvert;
-
     public string? invertNotificationIcon;
-    public float reverseRunSpeedMult = 2.5f;
-    public float reverseShootDelayMult = 0.5f;
-
-    /// <summary>The invert countdown is running.</summary>
-    public bool invertCountDown;
-
     /// <summary>The running invert phase came from a mystery box.</summary>
     public bool isLootInvert;
-
-    /// <summary>Seconds left in the invert phase.</summary>
-    public float currentInvertTime;
 
     private Routine? invertLead;
 
@@ -121,14 +109,5 @@ public partial class LevelManager
         var round = gameManager.IsAlive() ? gameManager : null;
         Cues.Trigger(round?.mysteryBoxNotificationAnimator, "hide");
         Cues.SetText(round?.mysteryBoxItemText, "0.00");
-    }
-
-    /// <summary>The round was paused: the invert phase stands still with it.</summary>
-    public void PauseInvert() => invertCountDown = false;
-
-    /// <summary>The round goes on: the countdown resumes when there is still something to count.</summary>
-    public void ResumeInvert()
-    {
-        if (currentInvertTime >= COUNTDOWN_END) invertCountDown = true;
     }
 }

@@ -205,7 +205,7 @@ public partial class LevelManager
         if (destroyImidiate) Destroy(enemyToRemove.GameObject);
         else
         {
-            Cues.Trigger(enemyToRemove.enemyAnimator ?? enemyToRemove.GameObject, "Destroy");
+            Cues.Trigger(enemyToRemove.enemyAnimator.IsAlive() ? enemyToRemove.enemyAnimator!.GameObject : enemyToRemove.GameObject, "Destroy");
             Destroy(enemyToRemove.GameObject, REMOVE_DELAY);
         }
     }

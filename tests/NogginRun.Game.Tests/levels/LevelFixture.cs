@@ -72,8 +72,8 @@ public sealed class LevelFixture : IDisposable
         var c = new AnimatorController("stand-in").AddTrigger("Destroy");
         c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
         c.DefaultState = "Idle";
-        body.AddComponent(new Animator { Controller = c });
-        enemy.AddComponent(new StandInEnemy { enemyAnimator = body });
+        var animator = body.AddComponent(new Animator { Controller = c });
+        enemy.AddComponent(new StandInEnemy { enemyAnimator = animator });
         return enemy;
     })).ToArray();
 }

@@ -106,7 +106,7 @@ public sealed class LevelStoryTests
 
         Assert.True(game.Round.Game.StepUntil(() => !game.Levels.isInvert, 10f));
         Assert.Empty(game.Levels.enemiesInLevel);
-        Assert.All(enemies, e => Assert.Equal(1, cues.TriggerCount(e.enemyAnimator, "Destroy")));
+        Assert.All(enemies, e => Assert.Equal(1, cues.TriggerCount(e.enemyAnimator!.GameObject, "Destroy")));
         Assert.All(enemies, e => Assert.True(e.IsDead));
         Assert.False(view.ColorCorrection.Enabled);
         Assert.False(cues.BoolOf(round.gameCamera, "IsInvert"));

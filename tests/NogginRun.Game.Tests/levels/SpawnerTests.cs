@@ -116,7 +116,7 @@ public sealed class SpawnerTests
         Assert.Equal(0, game.Levels.enemiesInScene);
         Assert.False(eaten.IsAlive());
         Assert.True(struck.IsAlive() && struck.IsDead);
-        Assert.Equal(0, game.Round.Cues.TriggerCount(eaten.enemyAnimator, "Destroy"));
+        Assert.Equal(0, game.Round.Cues.TriggerCount(eaten.enemyAnimator!.GameObject, "Destroy"));
         game.Seconds(2.05f);
         Assert.False(struck.IsAlive());
     }

@@ -130,8 +130,3 @@ public abstract partial class EnemyAIBase : Behaviour
         return 0;
     }
 }
-
-/// <summary>The base of the walking soldiers, the enemies that fire straight bullets.</summary>
-public abstract partial class GroundEnemyAIBase : EnemyAIBase
-{
-}

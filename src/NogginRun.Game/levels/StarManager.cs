@@ -75,7 +75,12 @@ public class StarManager : Behaviour
             SetSpeed(1f / EatTime);
             myAudioSource?.Play();
         }
-        else SetSpeed(-1f / EatTime / 3f);
+        else
+        {
+            SetSpeed(-1f / EatTime / 3f);
+            // The blowing is the sound of being eaten: a star left alone recovers in silence.
+            myAudioSource?.Stop();
+        }
     }
 
     // ---- animation events

@@ -24,8 +24,10 @@ public sealed class StarAndInvertTests
         var away = at + new Vector3(0f, -6f, 0f);
 
         game.Round.Game.StepUntil(() => { game.Hover(at); return animator.StateTime >= 0.5f; }, 2f);
+        Assert.True(star.myAudioSource!.IsPlaying);
         game.Hover(away);
         Assert.True(animator.GetFloat(StarManager.SPEED_FLOAT) < 0f);
+        Assert.False(star.myAudioSource.IsPlaying);
         // Half a second of eating takes one and a half to undo.
         for (int i = 0; i < 78; i++) game.Hover(away);
         Assert.Equal("Eat", animator.CurrentStateName);

@@ -32,6 +32,7 @@ public sealed class LevelStoryTests
         Assert.Contains("Start level 2", game.Round.Analytics.Calls);
         Assert.Equal("Level 3", cues.TextOf(game.Levels.levelTitleText));
         Assert.True(game.Levels.levelTitleAnimator!.ActiveSelf);
+        Assert.False(game.Levels.skipLevelButton!.ActiveSelf);
         Assert.Equal("3", cues.TextOf(game.Star!.indexText));
 
         // The new kind comes first, alone on its tier; the wave goes on one enemy every three seconds.

@@ -159,7 +159,9 @@ public sealed class StarAndInvertTests
     [Fact]
     public void Skipping_a_level_ends_it_at_once_as_if_its_last_wave_had_run_out()
     {
-        using var game = new LevelFixture(table: [Row(3, 3, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9))]);
+        using var game = new LevelFixture(table: [Row(3, 3, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9))],
+            configure: _ => NogginRun.Game.Services.ZIVInit.IS_GOD_MODE = true);
+        Assert.True(game.Levels.skipLevelButton!.ActiveSelf);
         var star = game.Levels.Star;
         game.Levels.SkipLevel();
         game.Step();

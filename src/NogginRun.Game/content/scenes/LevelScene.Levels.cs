@@ -63,10 +63,10 @@ public static partial class LevelScene
         var banner = new GameObject(world, "Level Title", hud);
         banner.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
         banner.AddComponent(new Animator { Controller = TitleController });
-        var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), new Vector2(9f, 1.9f), 85, Color.FromHex("#F0605A"));
-        ribbon.GetComponent<SpriteRenderer>()!.Size = new Vector2(9f, 1.9f);
+        var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), new Vector2(12.5f, 2.6f), 85, Color.FromHex("#F0605A"));
+        ribbon.GetComponent<SpriteRenderer>()!.Size = new Vector2(12.5f, 2.6f);
         var text = new GameObject(world, "Title Text", banner.Transform);
-        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(96f, "#FFFFFF", "#B52F33") with { WrapWidth = 860f } });
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(62f, "#FFFFFF", "#B52F33") with { WrapWidth = 1000f } });
         banner.SetActive(false);
         levels.levelTitleAnimator = banner;
         levels.levelTitleText = text;

@@ -24,6 +24,9 @@ public class StarManager : Behaviour
     // The marker points at the star's middle, a little under the point the star is placed by.
     private const float INDICATOR_DROP = 0.65f;
 
+    // How far from the screen's sides the marker keeps, as a part of its width.
+    public const float INDICATOR_EDGE = 0.04f;
+
     // Long enough for the last scrap of the burst to fall and fade.
     private const float EXPLOSION_LIFE = 2f;
 
@@ -172,7 +175,10 @@ public class StarManager : Behaviour
             return;
         }
         if (!pointOffScreenIndicator!.ActiveSelf) pointOffScreenIndicator.SetActive(true);
-        var screen = new Vector2(viewport.X * camera.PixelWidth, camera.PixelHeight);
+        // A star beside the screen would put the marker beside it too, where nobody sees it: it
+        // stops at the corner instead, still pointing the way.
+        float x = Math.Clamp(viewport.X, INDICATOR_EDGE, 1f - INDICATOR_EDGE);
+        var screen = new Vector2(x * camera.PixelWidth, camera.PixelHeight);
         // The marker keeps its distance in front of the camera and slides along the top edge.
         float depth = Vector3.Dot(pointOffScreenIndicator.Transform.Position - camera.Transform.Position, camera.Transform.Forward);
         if (depth <= 0f) depth = 1f;

@@ -59,7 +59,8 @@ public sealed class StarAndInvertTests
     [Theory]
     [InlineData(30f, 5f)]
     [InlineData(-2f, -9f)]
-    public void The_marker_stands_on_the_top_edge_above_or_below_a_star_out_of_sight(float x, float y)
+    [InlineData(3f, 30f)]
+    public void The_marker_stands_on_the_top_edge_above_or_below_a_star_out_of_sight_and_never_beside_the_screen(float x, float y)
     {
         using var game = new LevelFixture(table: OneStarLevels());
         var marker = game.Levels.pointIndicator!;
@@ -75,7 +76,8 @@ public sealed class StarAndInvertTests
         var expected = camera.WorldToViewport(new Vector3(x, y - 0.65f, 0f));
         var screen = camera.WorldToScreen(marker.Transform.Position);
         Assert.True(marker.ActiveSelf);
-        Assert.Equal(expected.X * camera.PixelWidth, screen.X, 1f);
+        float edge = StarManager.INDICATOR_EDGE;
+        Assert.Equal(Math.Clamp(expected.X, edge, 1f - edge) * camera.PixelWidth, screen.X, 1f);
         Assert.Equal(camera.PixelHeight, screen.Y, 1f);
     }
 

@@ -18,6 +18,9 @@ public static partial class LevelScene
 
     // Spawn points stand along the battlefield; clouds float above it, trees grow on the ground line.
     private static readonly float[] CloudSpawnX = [-5.5f, 0f, 5.5f];
+    // The marker's arrow hangs this far under the top edge, so the whole badge shows.
+    private const float MARKER_TOP = -0.85f;
+
     private static readonly float[] TreeSpawnX = [-6.5f, -2.2f, 2.2f, 6.5f];
 
     private static void BuildLevels(World world, Transform hud, LevelManager levels, GameObject camera)
@@ -51,9 +54,11 @@ public static partial class LevelScene
     private static GameObject BuildStarMarker(World world, Transform hud)
     {
         var marker = new GameObject(world, "Star Marker", hud);
-        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, -0.55f, 0f), new Vector2(0.9f, 0.9f), 75, Color.FromHex("#FFD23F"));
+        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 75, Color.FromHex("#FFD23F"));
+        arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         arrow.AddComponent(new Animator { Controller = MarkerController });
-        RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -0.75f, -0.01f), new Vector2(0.7f, 0.7f), 76, Color.FromHex("#FFD23F"));
+        var star = RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -1.15f, -0.01f), new Vector2(0.7f, 0.7f), 76, Color.FromHex("#FFD23F"));
+        star.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         marker.SetActive(false);
         return marker;
     }
@@ -111,7 +116,7 @@ public static partial class LevelScene
     private static AnimatorController BuildMarker()
     {
         var bob = new AnimationClip("marker bob", 0.8f, loop: true)
-            .Position("", Key.At(0f, new Vector3(0f, -0.55f, 0f), Interpolation.EaseInOut), Key.At(0.4f, new Vector3(0f, -0.7f, 0f), Interpolation.EaseInOut), Key.At(0.8f, new Vector3(0f, -0.55f, 0f)));
+            .Position("", Key.At(0f, new Vector3(0f, MARKER_TOP, 0f), Interpolation.EaseInOut), Key.At(0.4f, new Vector3(0f, MARKER_TOP - 0.18f, 0f), Interpolation.EaseInOut), Key.At(0.8f, new Vector3(0f, MARKER_TOP, 0f)));
         var c = new AnimatorController("star marker");
         c.AddState("Bob", bob);
         c.DefaultState = "Bob";

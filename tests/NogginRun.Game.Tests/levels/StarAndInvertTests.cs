@@ -122,6 +122,23 @@ public sealed class StarAndInvertTests
     }
 
     [Fact]
+    public void The_last_star_eaten_during_a_mystery_box_invert_starts_the_last_wave_on_top_of_it()
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        var enemy = game.Enemies[0];
+        game.Levels.Reverse(true);
+        game.Seconds(2f);
+        game.EatStar();
+        Assert.Equal(2, enemy.reversed);
+        Assert.False(game.Levels.isLootInvert);
+        Assert.InRange(game.Levels.currentInvertTime, 8.9f, 9f);
+        game.Seconds(1f + 9f + 3.1f);
+        Assert.Equal(0, enemy.restored);
+        Assert.True(enemy.IsDead);
+        Assert.Equal(1, game.Levels.CurrentLevel);
+    }
+
+    [Fact]
     public void A_level_finished_without_a_hit_unlocks_the_no_hurt_achievement_when_the_next_begins()
     {
         using var game = new LevelFixture(table: OneStarLevels(4));

@@ -85,9 +85,10 @@ public static partial class ItemArt
 
     private static SpriteRecipe Brush(string id)
     {
-        var r = R(id, 104, 40, 52, 14);
-        var brush = Box(10, 4, 84, 26, 12, Ink_Hair);
-        var bristles = Enumerable.Range(0, 9).Select(k => (Shape)Line(P().Move(18 + k * 8.5f, 14).Line(16 + k * 8.5f, 30), C("#3A3546"), 2.5f)).ToArray();
+        // Sits above the lip, clear of the mouth.
+        var r = R(id, 90, 30, 45, 24);
+        var brush = Box(8, 4, 74, 20, 10, Ink_Hair);
+        var bristles = Enumerable.Range(0, 8).Select(k => (Shape)Line(P().Move(15 + k * 8.5f, 12).Line(13 + k * 8.5f, 24), C("#3A3546"), 2.5f)).ToArray();
         return r.Add(brush, Inside(brush, bristles));
     }
 

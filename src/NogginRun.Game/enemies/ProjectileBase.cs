@@ -34,11 +34,16 @@ public class ProjectileBase : Behaviour
         bulletSpeed += difficulty / 5f;
     }
 
+    public void initBullet(MissileMovment.MissileType missileType, EnemyAIBase? owner) => shooter = owner;
+
     public void initBullet(EnemyAIBase? owner) => shooter = owner;
 
     public override void Update() => UpdateProjectile();
 
-    protected virtual void UpdateProjectile()
+    protected virtual void UpdateProjectile() => Fly();
+
+    /// <summary>Straight flight along its up direction, and leaving past the edges.</summary>
+    protected void Fly()
     {
         // Shots hang in the air while the round is slowed or stopped, as the soldiers do.
         if (Time.TimeScale == 1f && !isHit)
@@ -57,6 +62,7 @@ public class ProjectileBase : Behaviour
         // The last child is the impact picture that stays until the object goes.
         var children = Transform.Children;
         for (int i = 0; i < children.Count - 1; i++) children[i].GameObject.SetActive(false);
+        if (children.Count > 0) children[^1].GameObject.SetActive(true);
         Cues.Stop(particle);
         isHit = true;
         DestroyMe();

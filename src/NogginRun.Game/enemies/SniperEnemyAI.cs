@@ -62,13 +62,23 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
         Shoot(aimDirection);
     }
 
+    // The shot leaves the rifle where it is and pointing the way the (possibly mirrored) rifle points;
+    // on its own it carries no mirror, so its rotation alone must give that way.
+    private static void Release(Transform shot)
+    {
+        var along = shot.TransformPoint(Vector3.UnitY) - shot.Position;
+        var at = shot.Position;
+        shot.GameObject.SetActive(true);
+        shot.SetParent(null, worldPositionStays: false);
+        shot.Position = at;
+        shot.LocalScale = Vector3.One;
+        if (along.LengthSquared() > 1e-8f)
+            shot.Rotation = AboutScreen(MathF.Atan2(along.Y, along.X) * 180f / MathF.PI - 90f);
+    }
+
     protected override void Shoot(Quaternion direction)
     {
-        if (bulletPrefab.IsAlive())
-        {
-            bulletPrefab!.SetActive(true);
-            bulletPrefab.Transform.SetParent(null, worldPositionStays: true);
-        }
+        if (bulletPrefab.IsAlive()) Release(bulletPrefab!.Transform);
         PlayAttackSound();
         if (shootDelay > DELAY_FLOOR) shootDelay -= 0.1f;
         StartRoutine(FinishShooting());

@@ -36,7 +36,7 @@ public sealed class EnemyFixture : IDisposable
         return enemy;
     }
 
-    public int Triggers(EnemyAIBase enemy, string trigger) => Round.Cues.TriggerCount(enemy.GameObject, trigger);
+    public int Triggers(EnemyAIBase enemy, string trigger) => Round.Cues.TriggerCount(enemy.enemyAnimator!.GameObject, trigger);
 
     public int Count<T>() where T : class => World.FindObjectsOfType<T>().Count;
 

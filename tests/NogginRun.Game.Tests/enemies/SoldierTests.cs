@@ -76,7 +76,7 @@ public sealed class SoldierTests
         Assert.Equal(1, f.Triggers(right, FLIP));
         f.Seconds(0.5f);
         // The paper turn mirrors the figure at its thinnest.
-        Assert.True(right.Transform.LocalScale.X > 0f);
+        Assert.True(right.enemyAnimator!.Transform.LocalScale.X > 0f);
         Assert.False(right.isRun);
         f.Seconds(0.55f);
         Assert.True(right.isRun);
@@ -135,11 +135,11 @@ public sealed class SoldierTests
         var soldier = f.Spawn<GroundEnemyAIBase>(EnemyTypes.Soldior);
         Assert.True(f.Until(() => soldier.IsAim, 12f));
         soldier.IsDead = true;
-        Cues.Trigger(soldier.GameObject, DESTROY);
+        Cues.Trigger(soldier.enemyAnimator!.GameObject, DESTROY);
         f.Seconds(0.1f);
-        var death = soldier.GameObject.GetComponents<Animator>().First(a => a.HasParameter(DESTROY));
+        var death = soldier.enemyAnimator!.GameObject.GetComponents<Animator>().First(a => a.HasParameter(DESTROY));
         Assert.Equal("Die", death.CurrentStateName);
-        Assert.True(soldier.Transform.Find("Corpse/Figure/Body/head-dead")!.GameObject.ActiveSelf);
+        Assert.True(soldier.Transform.Find("Puppet/Corpse/Figure/Body/head-dead")!.GameObject.ActiveSelf);
         f.Seconds(1.9f);
         Assert.Equal(0, f.Triggers(soldier, SHOOT));
         Assert.Empty(f.World.FindObjectsOfType<ProjectileBase>());
@@ -175,7 +175,7 @@ public sealed class SoldierTests
         Assert.Equal("Enemy", enemy.GameObject.Tag);
         Assert.True(enemy.GetComponent<Rigidbody2D>()!.IsKinematic);
         Assert.True(enemy.GetComponent<Collider2D>()!.IsTrigger);
-        var animators = enemy.GameObject.GetComponents<Animator>();
+        var animators = enemy.enemyAnimator!.GameObject.GetComponents<Animator>();
         foreach (var p in new[] { IS_RUN, FLIP, SHOOT_DIRECTION, SHOOT, CELEBRATE, STOP_CELEBRATE, DESTROY })
             Assert.Contains(animators, a => a.HasParameter(p));
         Assert.Equal(points, EnemyAIBase.KillPoints(type));

@@ -17,7 +17,7 @@ using EnemyTypes = NogginRun.Game.Levels.LeveledEnemyClass.EnemyTypes;
 /// <summary>
 /// The enemy templates, indexed by the <see cref="EnemyTypes"/> number, and the projectiles they fire.
 /// Each soldier is a paper figure from the art kit's rig standing with its feet on its own position
-/// (spawn it at y = 0), facing left: root / "Corpse" (the death pose) / "Figure" (size and lift) /
+/// (spawn it at y = 0), facing left: root / "Puppet" (the animators, mirrored to face right) / "Corpse" (the death pose) / "Figure" (size and lift) /
 /// "Body" (turn, walk, dance) / the rig's parts, the gun arm holding "Muzzle". The root carries a
 /// kinematic body and a trigger box tagged "Enemy", so thunder and trees find it, and the enemy's
 /// behaviour with its sounds.
@@ -69,15 +69,18 @@ public static class EnemyTemplates
 
     // ---- the figure
 
-    private sealed record Built(GameObject Root, Transform Body, Transform Arm, Transform Muzzle, Figure Figure);
+    private sealed record Built(GameObject Root, GameObject Puppet, Transform Body, Transform Arm, Transform Muzzle, Figure Figure);
 
     private static Built BuildFigure(World world, Kind kind, IReadOnlyList<RigPart> rig, bool strideEvents = false, bool firingEvent = false)
     {
         var catalog = GameArt.Catalog;
         var root = new GameObject(world, kind.Name) { Tag = ENEMY_TAG };
-        // The art faces right; a fresh enemy faces left.
-        root.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
-        var corpse = new GameObject(world, "Corpse", root.Transform);
+        // The animated puppet is a child of its own: its animation events then reach only the event
+        // components beside the animators, never the enemy's behaviour (whose "Shoot" and
+        // "PlayWalkSound" would answer them too). The art faces right; a fresh enemy faces left.
+        var puppet = new GameObject(world, "Puppet", root.Transform);
+        puppet.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var corpse = new GameObject(world, "Corpse", puppet.Transform);
         var figure = new GameObject(world, "Figure", corpse.Transform);
         float lowest = 0f;
         foreach (var part in rig)
@@ -117,7 +120,7 @@ public static class EnemyTemplates
         root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(1.1f * kind.Scale, height), Offset = new Vector2(0f, height / 2f) });
 
         var fig = new Figure(kind.Art, lift, legAngle, hasHead, strideEvents, firingEvent);
-        return new Built(root, body.Transform, arm, muzzle.Transform, fig);
+        return new Built(root, puppet, body.Transform, arm, muzzle.Transform, fig);
     }
 
     private static GameObject Part(World world, Transform parent, string name, string sprite, Vector3 position, int order) =>
@@ -127,10 +130,11 @@ public static class EnemyTemplates
     private static T Arm<T>(Built b, Kind kind, Template? projectile) where T : GroundEnemyAIBase, new()
     {
         var root = b.Root;
-        var body = root.AddComponent(new Animator { Controller = Body(b.Figure) });
-        root.AddComponent(new Animator { Controller = EnemyAnimations.Arm(b.Figure) });
-        root.AddComponent(new Animator { Controller = Gun(b.Figure) });
-        root.AddComponent(new Animator { Controller = Death(b.Figure) });
+        var puppet = b.Puppet;
+        var body = puppet.AddComponent(new Animator { Controller = Body(b.Figure) });
+        puppet.AddComponent(new Animator { Controller = EnemyAnimations.Arm(b.Figure) });
+        puppet.AddComponent(new Animator { Controller = Gun(b.Figure) });
+        puppet.AddComponent(new Animator { Controller = Death(b.Figure) });
         var source = AudioSetup.EffectSource(root);
         var ai = root.AddComponent(new T
         {
@@ -142,8 +146,8 @@ public static class EnemyTemplates
             danceSound = AudioSetup.Clip(kind.Dance),
             myAudioSource = source,
         });
-        root.AddComponent(new EnemyAnimFlip());
-        root.AddComponent(new EnemyAnimSounds { enemyBaseClass = ai });
+        puppet.AddComponent(new EnemyAnimFlip());
+        puppet.AddComponent(new EnemyAnimSounds { enemyBaseClass = ai });
         return ai;
     }
 
@@ -158,7 +162,7 @@ public static class EnemyTemplates
     {
         var b = BuildFigure(world, BigKind, SoldierArt.Rig(GameArt.Catalog, BigKind.Art), strideEvents: true, firingEvent: true);
         var ai = Arm<BigSoldierAI>(b, BigKind, BigBullet);
-        b.Root.AddComponent(new WalkSpeedController { AIScript = ai });
+        b.Puppet.AddComponent(new WalkSpeedController { AIScript = ai });
         return b.Root;
     }
 
@@ -189,7 +193,7 @@ public static class EnemyTemplates
         beam.Transform.LocalAngle = 90f;
         beam.Transform.LocalScale = new Vector3(25f, 0.6f, 1f);
         shot.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0f });
-        shot.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.16f, 14f), Offset = new Vector2(0f, 7f) });
+        shot.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.4f, 14f), Offset = new Vector2(0f, 7f) });
         shot.AddComponent(new SniperBullet { shooter = ai });
         shot.AddComponent(new Animator { Controller = SniperShot });
         shot.AddComponent(new AnimationCustomEvents { objectToDeactive = shot, newParent = holder.Transform });

@@ -88,9 +88,7 @@ public sealed class DesktopSession : IDisposable
         Initialize.IS_UNLIMITED = o.Unlimited;
         Initialize.FORCE_SHOW_ADS_ON = o.ForceAds;
         Initialize.DEBUG_BUILD = o.DebugBuild;
-        PluginManager.adsPlugin = new HouseAdsPlugin();
-        PluginManager.socialPlugin = new EmptySocialPlugin();
-        PluginManager.storeRatingPlugin = new EmptyRatingPlugin();
+        StorePlugins.Install(o.Target);
         PluginManager.analyticsPlugin = new SdkAnalyticsPlugin();
         PluginManager.hapticsPlugin = new SdkHapticsPlugin();
         PluginManager.shareSheet = new SdkShareSheet(ScreenCapture.SavePng);

@@ -18,40 +18,33 @@ internal readonly record struct QuadTransform(Vector2 Anchor, float Scale, float
 /// <summary>Sends glyph quads to Raylib's immediate batch, switching texture only when the atlas page changes.</summary>
 internal static class QuadBatch
 {
-    public static void Draw2D(AtlasTextures textures, QuadSet set, QuadTransform t, PaperColor color)
+    /// <summary>Where a corner of a glyph quad (layout units, y down) lands in the target.</summary>
+    private interface ICorners
     {
-        var (r, g, b, a) = Bytes(color);
-        if (a == 0) return;
-        int page = -1;
-        float inv = 1f / GlyphAtlas.PageSize;
-        for (int i = 0; i < set.Count; i++)
+        void Emit(float x, float y);
+    }
+
+    private readonly struct ScreenCorners(QuadTransform t) : ICorners
+    {
+        public void Emit(float x, float y)
         {
-            ref var q = ref set.Quads[i];
-            if (q.Page != page)
-            {
-                if (page >= 0) Rlgl.End();
-                page = q.Page;
-                Rlgl.SetTexture(textures[page].Id);
-                Rlgl.Begin((int)DrawMode.Quads);
-            }
-            float u0 = q.SourceX * inv, v0 = q.SourceY * inv;
-            float u1 = (q.SourceX + q.SourceWidth) * inv, v1 = (q.SourceY + q.SourceHeight) * inv;
-            var tl = t.Apply(q.X, q.Y);
-            var bl = t.Apply(q.X, q.Y + q.Height);
-            var br = t.Apply(q.X + q.Width, q.Y + q.Height);
-            var tr = t.Apply(q.X + q.Width, q.Y);
-            Rlgl.Color4ub(r, g, b, a);
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(tl.X, tl.Y);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bl.X, bl.Y);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(br.X, br.Y);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
-        }
-        if (page >= 0)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            var p = t.Apply(x, y);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
     }
+
+    /// <summary>Layout y points down; the world's y points up, so y is negated and the text reads the right way round.</summary>
+    private readonly struct WorldCorners(Matrix4x4 world) : ICorners
+    {
+        public void Emit(float x, float y)
+        {
+            var p = Vector3.Transform(new Vector3(x, -y, 0), world);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+
+    public static void Draw2D(AtlasTextures textures, QuadSet set, QuadTransform t, PaperColor color) =>
+        Emit(textures, set, color, new ScreenCorners(t));
 
     /// <summary>
     /// Text in the world is tested against depth but does not write it: its quads overlap their neighbours
@@ -72,8 +65,12 @@ internal static class QuadBatch
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Layout y points down; the world's y points up, so y is negated and the text reads the right way round.</summary>
-    public static void Draw3D(AtlasTextures textures, QuadSet set, Matrix4x4 world, PaperColor color)
+    public static void Draw3D(AtlasTextures textures, QuadSet set, Matrix4x4 world, PaperColor color) =>
+        Emit(textures, set, color, new WorldCorners(world));
+
+    // Generic over the corner mapping so neither pass pays for a delegate or a boxed interface.
+    private static void Emit<TCorners>(AtlasTextures textures, QuadSet set, PaperColor color, TCorners corners)
+        where TCorners : struct, ICorners
     {
         var (r, g, b, a) = Bytes(color);
         if (a == 0) return;
@@ -91,16 +88,12 @@ internal static class QuadBatch
             }
             float u0 = q.SourceX * inv, v0 = q.SourceY * inv;
             float u1 = (q.SourceX + q.SourceWidth) * inv, v1 = (q.SourceY + q.SourceHeight) * inv;
-            var tl = Vector3.Transform(new Vector3(q.X, -q.Y, 0), world);
-            var bl = Vector3.Transform(new Vector3(q.X, -(q.Y + q.Height), 0), world);
-            var br = Vector3.Transform(new Vector3(q.X + q.Width, -(q.Y + q.Height), 0), world);
-            var tr = Vector3.Transform(new Vector3(q.X + q.Width, -q.Y, 0), world);
             Rlgl.Color4ub(r, g, b, a);
-            // Counter-clockwise seen from +Z.
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(br.X, br.Y, br.Z);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            // Counter-clockwise on screen and seen from +Z in the world.
+            Rlgl.TexCoord2f(u0, v0); corners.Emit(q.X, q.Y);
+            Rlgl.TexCoord2f(u0, v1); corners.Emit(q.X, q.Y + q.Height);
+            Rlgl.TexCoord2f(u1, v1); corners.Emit(q.X + q.Width, q.Y + q.Height);
+            Rlgl.TexCoord2f(u1, v0); corners.Emit(q.X + q.Width, q.Y);
         }
         if (page >= 0)
         {

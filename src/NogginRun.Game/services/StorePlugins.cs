@@ -1,0 +1,46 @@
+namespace NogginRun.Game.Services;
+
+using NogginRun.Platform.Core;
+using static NogginRun.Game.Services.PluginManager;
+
+/// <summary>
+/// Fills the service slots with the plugins of the target store. Services a store lacks stay empty
+/// where callers test the slot (adverts, push); the rating and game-services slots get their
+/// do-nothing plugins instead, so a button that asks for them says so in the log.
+/// </summary>
+public static class StorePlugins
+{
+    public static void Install(TargetAppstore target)
+    {
+        targetAppStore = target;
+        switch (target)
+        {
+            case TargetAppstore.Appstore:
+            case TargetAppstore.GooglePlay:
+                socialPlugin = new CrossPlatformSocialPlugin(autoSignIn: true);
+                adsPlugin = new AdMobPlugin();
+                StartPushInitializer();
+                storeRatingPlugin = target == TargetAppstore.Appstore ? new AppstoreRatingPlugin() : new GooglePlayRatingPlugin();
+                break;
+            case TargetAppstore.Orvane_iOS:
+                socialPlugin = new CrossPlatformSocialPlugin(autoSignIn: true);
+                storeRatingPlugin = new AppstoreRatingPlugin();
+                StartPushInitializer();
+                break;
+            case TargetAppstore.Charkhoone:
+                pushNotificationPlugin = new OneSignalPushNotificationPlugin();
+                storeRatingPlugin = new CharkhooneRatingPlugin();
+                break;
+            case TargetAppstore.CafeBazaar:
+                pushNotificationPlugin = new OneSignalPushNotificationPlugin();
+                storeRatingPlugin = new CafeBazaarRatingPlugin();
+                break;
+        }
+        socialPlugin ??= new EmptySocialPlugin();
+        storeRatingPlugin ??= new EmptyRatingPlugin();
+    }
+
+    // The boot scene holds the initializer; installed before any scene is built, there is none yet.
+    private static void StartPushInitializer() =>
+        Engine.World.FindObjectOfType<PushNotificationInitializer>()?.InitializePushNotification();
+}

@@ -239,8 +239,7 @@ public class GroundEnemyAIBase : EnemyAIBase
             Log.Warning(GameObject.Name + " has no projectile to fire");
             return;
         }
-        var shot = Spawn(bulletPrefab, MuzzlePosition, Quaternion.Identity);
-        var projectile = shot.GetComponent<ProjectileBase>();
+        var projectile = World.System<ProjectilePool>().Take(bulletPrefab, MuzzlePosition);
         if (projectile is null) Log.Warning(bulletPrefab.Name + " has no projectile behaviour");
         else projectile.initBullet(direction, this, difficulty);
     }

@@ -117,5 +117,22 @@ public class MissileMovment : ProjectileBase
         Fly();
     }
 
-    protected override void DestroyMe() => Destroy(GameObject, 1.65f);
+    private float templateRotateSpeed;
+
+    internal override void Adopt(ProjectilePool owner, Template template)
+    {
+        base.Adopt(owner, template);
+        templateRotateSpeed = RotateSpeed;
+    }
+
+    internal override void Renew()
+    {
+        base.Renew();
+        RotateSpeed = templateRotateSpeed;
+        followRate = 0;
+        startRotate = false;
+        missiledirect = 0;
+    }
+
+    protected override void DestroyMe() => RemoveAfter(1.65f);
 }

@@ -38,6 +38,52 @@ public class ProjectileBase : Behaviour
 
     public void initBullet(EnemyAIBase? owner) => shooter = owner;
 
+    // ---- reuse: a pooled projectile goes back to its pool instead of being destroyed
+
+    private ProjectilePool? pool;
+    private Template? pooledFrom;
+    private float templateSpeed;
+    private bool[] childrenShown = [];
+
+    internal virtual void Adopt(ProjectilePool owner, Template template)
+    {
+        pool = owner;
+        pooledFrom = template;
+        templateSpeed = bulletSpeed;
+        var children = Transform.Children;
+        childrenShown = new bool[children.Count];
+        for (int i = 0; i < children.Count; i++) childrenShown[i] = children[i].GameObject.ActiveSelf;
+    }
+
+    /// <summary>Back as the template made it, for its next shot.</summary>
+    internal virtual void Renew()
+    {
+        isHit = false;
+        shooter = null;
+        bulletSpeed = templateSpeed;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count && i < childrenShown.Length; i++) children[i].GameObject.SetActive(childrenShown[i]);
+        var collider = GetComponent<Collider2D>();
+        if (collider is not null) collider.Enabled = true;
+        GameObject.SetActive(true);
+        Cues.Play(particle);
+    }
+
+    /// <summary>Leaves the scene: back to its pool when it came from one, destroyed otherwise.</summary>
+    protected void Remove()
+    {
+        if (pool is null || pooledFrom is null || !GameObject.ActiveSelf)
+        {
+            if (pool is null) Destroy(GameObject);
+            return;
+        }
+        CancelInvoke();
+        GameObject.SetActive(false);
+        pool.Return(this, pooledFrom);
+    }
+
+    private void RemoveLater() => Remove();
+
     public override void Update() => UpdateProjectile();
 
     protected virtual void UpdateProjectile() => Fly();
@@ -50,7 +96,7 @@ public class ProjectileBase : Behaviour
             Transform.Position += Transform.Up * (bulletSpeed * Time.DeltaTime);
         var p = Transform.Position;
         if (p.Y > TOP_EDGE || p.Y < BOTTOM_EDGE || p.X > SIDE_EDGE || p.X < -SIDE_EDGE)
-            Destroy(GameObject);
+            Remove();
     }
 
     /// <summary>The projectile struck something: it stops, can hit nothing more, and goes a moment later.</summary>
@@ -68,5 +114,12 @@ public class ProjectileBase : Behaviour
         DestroyMe();
     }
 
-    protected virtual void DestroyMe() => Destroy(GameObject, 1.5f);
+    protected virtual void DestroyMe() => RemoveAfter(1.5f);
+
+    /// <summary>Removes the projectile after <paramref name="seconds"/> of level time.</summary>
+    protected void RemoveAfter(float seconds)
+    {
+        if (pool is null) Destroy(GameObject, seconds);
+        else Invoke(nameof(RemoveLater), seconds);
+    }
 }

@@ -55,8 +55,7 @@ public sealed class RobotEnemyAI : GroundEnemyAIBase
             Log.Warning(GameObject.Name + " cannot launch missile " + missileIndex);
             yield break;
         }
-        var missile = Spawn(missilePrefab, missilesSpawnPoints[missileIndex].Position, Quaternion.Identity);
-        var steering = missile.GetComponent<MissileMovment>();
+        var steering = World.System<ProjectilePool>().Take(missilePrefab, missilesSpawnPoints[missileIndex].Position) as MissileMovment;
         if (steering is null) Log.Warning(missilePrefab.Name + " has no missile behaviour");
         else steering.initBullet(missileType, this);
         PlayAttackSound();

@@ -138,4 +138,34 @@ public sealed class ProjectileTests
         f.Seconds(0.7f);
         Assert.Equal(1, f.Round.Player.hits);
     }
+
+    [Fact]
+    public void Shots_from_the_pool_come_back_when_they_leave_or_after_their_hit_and_go_out_again_as_new()
+    {
+        using var f = new EnemyFixture();
+        var pool = f.World.System<ProjectilePool>();
+        var first = pool.Take(EnemyTemplates.Bullet, new Vector3(0f, 16.9f, 0f))!;
+        first.initBullet(AboutScreen(0f), null, 2f);
+        f.Seconds(0.1f);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(1, pool.SpareCount(EnemyTemplates.Bullet));
+
+        // Taken again at the player: it is the same object, as the template made it, and it hits.
+        var again = pool.Take(EnemyTemplates.Bullet, f.Round.Player.Transform.Position)!;
+        Assert.Same(first, again);
+        Assert.Equal(3f, again.bulletSpeed);
+        again.bulletSpeed = 0f;
+        Assert.True(f.Until(() => again.IsHit, 0.5f));
+        Assert.False(again.GetComponent<Collider2D>()!.Enabled);
+        f.Seconds(1.6f);
+        Assert.False(again.GameObject.ActiveSelf);
+
+        var third = pool.Take(EnemyTemplates.Bullet, new Vector3(-5f, 1f, 0f))!;
+        Assert.Same(first, third);
+        Assert.False(third.IsHit);
+        Assert.True(third.GetComponent<Collider2D>()!.Enabled);
+        Assert.True(third.Transform.Find("Shot")!.GameObject.ActiveSelf);
+        Assert.False(third.Transform.Find("Impact")!.GameObject.ActiveSelf);
+    }
 }

@@ -103,6 +103,8 @@ public partial class PlayerControllerBase : Behaviour
     {
         if (!follower.IsAlive()) return;
         followerSpriteOrder = order;
+        var sprite = follower!.GetComponentInChildren<NogginRun.Platform.Rendering.SpriteRenderer>(true);
+        if (sprite is not null) sprite.SortingOrder = order;
     }
 
     private void PlayClip(AudioClip? clip)

@@ -21,6 +21,7 @@ public static class GameArt
         InterfaceArt.Add(c);
         RobotArt.Add(c);
         CharacterArt.Add(c);
+        FollowerArt.Add(c);
         SoldierArt.Add(c);
         EnemyArt.Add(c);
         return c;

@@ -113,6 +113,7 @@ public static class PlayerTemplates
             hitSound = hitSound,
             dieSound = dieSound,
         });
+        root.AddComponent(new Characters.PlayerFollower());
         return root;
     }
 

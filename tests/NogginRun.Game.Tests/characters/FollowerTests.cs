@@ -1,0 +1,92 @@
+namespace NogginRun.Game.Tests.Characters;
+
+using System.Numerics;
+using NogginRun.Game.Characters;
+using NogginRun.Game.Progress;
+using NogginRun.Game.Tests.Round;
+using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Storage;
+using static NogginRun.Game.Characters.FollowerController;
+
+public sealed class FollowerTests
+{
+    private static RoundFixture RoundWith(int stored) =>
+        new(beforeLoad: () => Prefs.SetInt(PrefsNames.SELECTED_PLAYER_FOLLOWER_INDEX, stored));
+
+    // The Robot flies at 12 with 3 hearts and 12 s to win one back.
+    public static TheoryData<string, int, int, float, float, bool> Effects => new()
+    {
+        { "none stored", -1, 3, 12f, 12f, false },
+        { "a damaged store", 12, 3, 12f, 12f, false },
+        { "Alien", 0, 3, 10.72f, 12f, true },
+        { "Pirate", 2, 4, 8.64f, 12f, true },
+        { "Ghost", 3, 4, 11.55f, 12f, true },
+        { "Devil", 5, 4, 5.4f, 12f, true },
+        { "Cute", 6, 3, 8.112f, 12f, true },
+        { "Poop", 7, 4, 12f, 7.8f, true },
+        { "Kiss", 8, 3, 7.8f, 14.4f, true },
+        { "Dumb", 9, 4, 12f, 15.1908f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void The_stored_follower_flies_beside_the_player_and_changes_it_for_the_round(string _, int stored, int hearts, float regeneration, float speed, bool placed)
+    {
+        using var round = RoundWith(stored);
+        var player = round.Player;
+        Assert.Equal(hearts, player.maxHealth);
+        Assert.Equal(regeneration, player.healthRegenerationTime, 3);
+        Assert.Equal(speed, player.speed, 3);
+        Assert.Equal(placed, player.follower is not null);
+        Assert.Equal(placed ? 1 : 0, round.World.FindObjectsOfType<FollowerController>().Count);
+        if (placed) Assert.Same(player, player.follower!.GetComponent<FollowerController>()!.playerCharacter);
+        Assert.Equal(0, round.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_four_heart_follower_shows_four_hearts_and_logs_what_it_changed()
+    {
+        using var round = RoundWith((int)FollowerNames.Pirate);
+        round.Seconds(0.2f);
+        Assert.Equal(4, round.Bar.HeartCount);
+        Assert.Contains("Follower 2: maxHealth 3 -> 4", round.Lines);
+        Assert.Contains("Follower 2: healthRegenerationTime 12 -> 8.64", round.Lines);
+    }
+
+    [Fact]
+    public void The_follower_rests_near_the_player_and_hurries_when_it_lags()
+    {
+        using var round = RoundWith((int)FollowerNames.Happy);
+        round.Pin(new Vector3(0f, 5f, 0f));
+        var follower = round.Player.follower!.Transform;
+
+        follower.Position = new Vector3(0.5f, 5f, 0f);
+        round.Step();
+        Assert.Equal(new Vector3(0.5f, 5f, 0f), follower.Position);
+
+        follower.Position = new Vector3(3f, 5f, 0f);
+        round.Step();
+        float factor = round.Game.Host.FrameTime * (3f - 0.85f) * 0.65f;
+        Assert.Equal(3f - 3f * factor, follower.Position.X, 4);
+    }
+
+    [Fact]
+    public void The_results_bring_the_follower_to_the_front()
+    {
+        using var round = RoundWith((int)FollowerNames.Ghost);
+        round.Player.SetSpriteOrder(6);
+        Assert.Equal(6, round.Player.follower!.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
+    }
+
+    [Theory]
+    [InlineData(FollowerNames.Ghost, "+1 Max Heart\nHeart regen -0.45s")]
+    [InlineData(FollowerNames.Kiss, "Heart regen -35%\n+20% Speed")]
+    [InlineData(FollowerNames.Devil, "Heart regen -55%\n+1 Max Heart")]
+    [InlineData(FollowerNames.Cute, "Heart regen -3.888s")]
+    [InlineData((FollowerNames)10, "N/A")]
+    public void The_card_says_what_the_follower_does(FollowerNames follower, string card)
+    {
+        using var host = new Support.GameHost();
+        Assert.Equal(card, GetFollowerDescription(follower));
+    }
+}

@@ -298,6 +298,7 @@ public class GroundEnemyAIBase : EnemyAIBase
         var levels = Levels;
         runSpeed /= levels?.reverseRunSpeedMult ?? 2.5f;
         shootDelay /= levels?.reverseShootDelayMult ?? 0.5f;
-        Log.Info("Removed reverse " + shootDelay);
+        // Seven significant digits, as the delay is meant (1.05, not 1.0500001).
+        Log.Info("Removed reverse " + shootDelay.ToString("G7", System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -26,8 +26,13 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
         if (isDead) yield break;
         isAim = true;
         var (band, markerDelay) = SniperBandOf(aimAngle);
-        // Below the muzzle there is no pose to shoot from: the sniper waits for a dance to move on.
-        if (band == 0) yield break;
+        // Below the muzzle there is no pose to shoot from: the sniper lets this shot go and starts
+        // its next cycle (waiting for a dance instead would freeze it, as it cannot hit from here).
+        if (band == 0)
+        {
+            StartRoutine(FinishShooting());
+            yield break;
+        }
         SetInteger(SHOOT_DIRECTION, band);
         StartRoutine(SpawnAimPrefab(markerDelay));
     }

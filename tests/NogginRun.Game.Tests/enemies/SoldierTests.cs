@@ -83,6 +83,29 @@ public sealed class SoldierTests
         Assert.True(right.CurrentDirection);
     }
 
+    [Fact]
+    public void A_fresh_soldier_fires_one_step_after_the_walk_two_steps_after_the_stop_and_the_turn()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-8f, 6f, 0f));
+        ZIVInit.IS_GOD_MODE = true;
+        var soldier = f.Spawn<GroundEnemyAIBase>(EnemyTypes.Soldior);
+        float t = 0f, walkStarts = -1f, stopBegins = -1f, shot = -1f;
+        int flipsBeforeAim = 0;
+        const float frame = 1f / 60f;
+        while (shot < 0f && t < 20f)
+        {
+            f.Round.Step();
+            t += frame;
+            if (walkStarts < 0f && soldier.isRun) walkStarts = t;
+            if (stopBegins < 0f && soldier.isStopBegan) { stopBegins = t; flipsBeforeAim = f.Triggers(soldier, FLIP); }
+            if (f.Triggers(soldier, SHOOT) == 1) shot = t;
+        }
+        bool turnedToWalk = flipsBeforeAim == 1;
+        Assert.InRange(walkStarts - (1.65f + (turnedToWalk ? 1f : 0f)), -0.02f, 0.05f);
+        bool turnedToAim = f.Triggers(soldier, FLIP) > flipsBeforeAim;
+        Assert.InRange(shot - stopBegins - (0.5f + 1.65f + (turnedToAim ? 0.8f : 0f) + 1.65f), -0.02f, 0.07f);
+    }
+
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(3, 1.5f)]
@@ -122,7 +145,7 @@ public sealed class SoldierTests
         soldier.RemoveReverse();
         Assert.Equal(1.05f, soldier.ShootDelay, 3);
         Assert.Equal(1f, soldier.RunSpeed, 3);
-        Assert.Contains(f.Round.Lines, l => l.StartsWith("Removed reverse 1.0"));
+        Assert.Contains("Removed reverse 1.05", f.Round.Lines);
 
         Assert.True(f.Until(() => f.Triggers(soldier, SHOOT) == 12, 60f));
         Assert.Equal(0.55f, soldier.ShootDelay, 3);

@@ -111,6 +111,19 @@ public sealed class VariantTests
     }
 
     [Fact]
+    public void A_sniper_with_the_player_below_its_muzzle_holds_fire_and_walks_on()
+    {
+        using var f = new EnemyFixture(player: new Vector3(8.5f, 0.5f, 0f));
+        var sniper = f.Spawn<SniperEnemyAI>(EnemyTypes.Sniper, -6f);
+        Assert.True(f.Until(() => sniper.IsAim, 15f));
+        Assert.InRange(sniper.AimAngle, 90.001f, 269.999f);
+        Assert.True(f.Until(() => sniper.isRun, 6f));
+        Assert.Equal(0, f.Triggers(sniper, SHOOT));
+        Assert.False(sniper.aimPrefab!.ActiveSelf);
+        Assert.False(sniper.bulletPrefab!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_robot_launches_four_missiles_of_one_pattern_one_after_the_other()
     {
         using var f = new EnemyFixture();

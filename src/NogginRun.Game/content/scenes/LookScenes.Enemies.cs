@@ -17,7 +17,9 @@ public static partial class LookScenes
         Pose(world, EnemyTemplates.Soldier, -6.5f, faceRight: true, ("IsRun", 1));
         Pose(world, EnemyTemplates.Assault, -3.2f, faceRight: true, ("Shoot Direction", 3), ("Shoot", 1));
         var sniper = Pose(world, EnemyTemplates.Sniper, 0f, faceRight: false, ("Shoot Direction", 2));
-        sniper.GetComponent<SniperEnemyAI>()!.aimPrefab?.SetActive(true);
+        var rifle = sniper.GetComponent<SniperEnemyAI>()!;
+        // Its shot streaks out along the rifle for half a second, then goes back to it.
+        rifle.bulletPrefab?.SetActive(true);
         Pose(world, EnemyTemplates.Big, 3.4f, faceRight: false, ("Celebrate", 1));
         Pose(world, EnemyTemplates.Robot, 6.6f, faceRight: false, ("Shoot Direction", 1));
         Shot(world, EnemyTemplates.Bullet, new Vector3(-1.5f, 2.6f, 0f), -60f);

@@ -154,7 +154,7 @@ public static class EnemyAnimations
     private static AnimatorController BuildSniperShot()
     {
         var streak = new AnimationClip("sniper streak", 0.5f)
-            .Float("Beam", "scale.x", Key.At(0f, 0.2f, Interpolation.EaseInOut), Key.At(0.06f, 1f))
+            .Float("Beam", "scale.x", Key.At(0f, 4f, Interpolation.EaseInOut), Key.At(0.06f, 25f))
             .Alpha("Beam", Key.At(0f, 1f), Key.At(0.2f, 1f, Interpolation.EaseInOut), Key.At(0.45f, 0f))
             .Event(0.5f, nameof(AnimationCustomEvents.DeactiveAndChangeParent));
         var c = new AnimatorController("sniper shot");

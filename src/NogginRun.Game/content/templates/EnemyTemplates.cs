@@ -191,7 +191,7 @@ public static class EnemyTemplates
         shot.Transform.LocalAngle = -90f;
         var beam = Part(world, shot.Transform, "Beam", EnemyArt.SniperBullet, new Vector3(0f, 7f, 0f), 38);
         beam.Transform.LocalAngle = 90f;
-        beam.Transform.LocalScale = new Vector3(25f, 0.6f, 1f);
+        beam.Transform.LocalScale = new Vector3(25f, 1.3f, 1f);
         shot.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0f });
         shot.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.4f, 14f), Offset = new Vector2(0f, 7f) });
         shot.AddComponent(new SniperBullet { shooter = ai });

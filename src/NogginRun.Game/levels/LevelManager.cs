@@ -22,6 +22,12 @@ public partial class LevelManager : Behaviour
     /// <summary>An invert phase is running.</summary>
     public bool isInvert;
 
+    /// <summary>How much faster soldiers walk during an invert phase.</summary>
+    public float reverseRunSpeedMult = 2.5f;
+
+    /// <summary>What the soldiers' waits are multiplied by during an invert phase.</summary>
+    public float reverseShootDelayMult = 0.5f;
+
     /// <summary>The invert countdown is running.</summary>
     public bool invertCountDown;
 

@@ -6,8 +6,8 @@ using NogginRun.Platform.Input;
 
 /// <summary>
 /// A built-in pilot for unattended runs. It plays through the same input a player uses: it holds
-/// the arrow keys of a scripted input, sweeping from one side of the field to the other and
-/// climbing whenever the figure sinks low. It takes the revive when one is offered and replays
+/// the arrow keys of a scripted input, flying to the level's star when there is one, otherwise
+/// sweeping from one side of the field to the other and climbing whenever the figure sinks low. It takes the revive when one is offered and replays
 /// from the results, so a long run keeps playing rounds. It survives scene loads.
 /// </summary>
 public sealed class Autopilot : Behaviour
@@ -44,7 +44,25 @@ public sealed class Autopilot : Behaviour
             return;
         }
         resultsSince = -1f;
-        Fly(player.Transform.Position);
+        var star = round.levelManager.IsAlive() ? round.levelManager!.Star : null;
+        if (star.IsAlive()) FlyTo(player.Transform.Position, star!.Transform.Position);
+        else Fly(player.Transform.Position);
+    }
+
+    // Towards the star: sideways with one key, straight up with both, letting go to sink onto it.
+    private void FlyTo(Vector3 p, Vector3 star)
+    {
+        float dx = star.X - p.X;
+        bool low = p.Y < star.Y - 0.2f;
+        if (MathF.Abs(dx) < 0.4f)
+        {
+            if (!low) return;
+            input!.HoldKey(Key.Left);
+            input.HoldKey(Key.Right);
+            return;
+        }
+        // Sideways flight climbs too: above the star it goes in short taps so the figure can sink.
+        if (low || Time.FrameCount % 6 < 2) input!.HoldKey(dx > 0f ? Key.Right : Key.Left);
     }
 
     private void Fly(Vector3 p)

@@ -28,6 +28,11 @@ public partial class PlayerControllerBase
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
+        if (other.Tag == STAR_TAG)
+        {
+            CurrentStar()?.SetOnStar(true);
+            return;
+        }
         if (hit || isDead || ZIVInit.IS_GOD_MODE || !IsDamaging(other.Tag)) return;
         bool thunder = other.Tag == THUNDER_TAG;
         var levels = gameManager.IsAlive() ? gameManager!.levelManager : null;
@@ -46,6 +51,18 @@ public partial class PlayerControllerBase
         if (!thunder) other.GetComponent<ProjectileBase>()?.Hit();
         hits += 1;
         StartRecovery(HIT_RECOVERY_TIME);
+    }
+
+    public override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.Tag == STAR_TAG) CurrentStar()?.SetOnStar(false);
+    }
+
+    // The level's current star is the one touched: there is only ever one.
+    private Levels.StarManager? CurrentStar()
+    {
+        var levels = gameManager.IsAlive() ? gameManager!.levelManager : null;
+        return levels.IsAlive() ? levels!.CurrentStar : null;
     }
 
     // A hit that leaves the player alive: the figure flinches, a heart goes, the camera shakes

@@ -56,6 +56,17 @@ public static class InterfaceArt
             Circle(38, 55, 11, White), Circle(72, 35, 11, White), Circle(72, 75, 11, White)));
         c.Add(Badge("close", C("#F2524B"), C("#B52F33"),
             Line(P().Move(37, 37).Line(73, 73).Move(73, 37).Line(37, 73), White, 13)));
+        // The invert phase: a disc whose two halves swap colours, with the swap's two arrows round it.
+        c.Add(Badge("invert", C("#3B2A6E"), C("#1F1542"),
+            Inside(Circle(55, 55, 25, White), Box(55, 28, 28, 56, 0, C("#FFD23F"))),
+            Circle(55, 55, 25, C("#FFFFFF").WithAlpha(0f)) with { Stroke = Pen(White, 4) },
+            Line(P().Arc(55, 55, 35, 200, 130), White, 6, StrokeCap.Round),
+            Fill(P().Move(84, 36).Line(94, 54).Line(76, 52).Close(), White),
+            Line(P().Arc(55, 55, 35, 20, 130), White, 6, StrokeCap.Round),
+            Fill(P().Move(26, 74).Line(16, 56).Line(34, 58).Close(), White)));
+        // The off-screen marker: an arrow pointing up, towards the star beyond the top edge.
+        c.Add(Badge("up", C("#FFD23F"), C("#D49A1C"),
+            Fill(P().Move(55, 24).Line(82, 56).Line(66, 56).Line(66, 84).Line(44, 84).Line(44, 56).Line(28, 56).Close(), White)));
         c.Add(Frame());
         c.Add(FillBar());
     }

@@ -65,6 +65,7 @@ public static partial class LevelScene
         round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
         round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
         BuildNotification(world, hud.Transform, round);
+        BuildLevels(world, hud.Transform, levels, camera);
         round.loadingImage = BuildLoadingCover(world, hud.Transform);
     }
 

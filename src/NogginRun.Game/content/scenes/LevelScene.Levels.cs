@@ -1,0 +1,125 @@
+namespace NogginRun.Game.Content.Scenes;
+
+using System.Numerics;
+using NogginRun.Game.Content.Templates;
+using NogginRun.Game.Levels;
+using NogginRun.Game.Round;
+using NogginRun.Platform.Animation;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+
+// The level manager's side of the scene: the level table, the star and its marker, the spawn
+// points of clouds and trees, the level title banner, the camera's invert look and the god-mode
+// skip button.
+public static partial class LevelScene
+{
+    public const string InvertIcon = "ui/icon-invert";
+    public const string MarkerIcon = "ui/icon-up";
+
+    // Spawn points stand along the battlefield; clouds float above it, trees grow on the ground line.
+    private static readonly float[] CloudSpawnX = [-5.5f, 0f, 5.5f];
+    // The marker's arrow hangs this far under the top edge, so the whole badge shows.
+    private const float MARKER_TOP = -0.85f;
+
+    private static readonly float[] TreeSpawnX = [-6.5f, -2.2f, 2.2f, 6.5f];
+
+    private static void BuildLevels(World world, Transform hud, LevelManager levels, GameObject camera)
+    {
+        levels.Levels = LevelTable.Build();
+        levels.starPrefab = StarTemplates.Star;
+        levels.invertNotificationIcon = InvertIcon;
+        // The enemies' templates take their places here, by kind number, as each kind is made.
+        levels.enemyPrefabs = new Template?[LeveledEnemyClass.KIND_COUNT];
+        levels.cloudSpawnPoints = SpawnPoints(world, "Cloud Spawn Points", CloudSpawnX, 9.5f);
+        levels.treeSpawnPoints = SpawnPoints(world, "Tree Spawn Points", TreeSpawnX, 0f);
+        levels.pointIndicator = BuildStarMarker(world, hud);
+        BuildLevelTitle(world, hud, levels);
+        levels.skipLevelButton = BuildSkipButton(world, hud, levels);
+        camera.AddComponent(new InvertLook());
+    }
+
+    private static GameObject[] SpawnPoints(World world, string name, float[] xs, float y)
+    {
+        var root = new GameObject(world, name);
+        var points = new GameObject[xs.Length];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            points[i] = new GameObject(world, name + " " + (i + 1), root.Transform);
+            points[i].Transform.LocalPosition = new Vector3(xs[i], y, 0f);
+        }
+        return points;
+    }
+
+    // It hangs from its pivot on the top edge of the screen, so its arrow reaches down into view.
+    private static GameObject BuildStarMarker(World world, Transform hud)
+    {
+        var marker = new GameObject(world, "Star Marker", hud);
+        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 75, Color.FromHex("#FFD23F"));
+        arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        arrow.AddComponent(new Animator { Controller = MarkerController });
+        var star = RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -1.15f, -0.01f), new Vector2(0.7f, 0.7f), 76, Color.FromHex("#FFD23F"));
+        star.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static void BuildLevelTitle(World world, Transform hud, LevelManager levels)
+    {
+        var banner = new GameObject(world, "Level Title", hud);
+        banner.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        banner.AddComponent(new Animator { Controller = TitleController });
+        var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), new Vector2(12.5f, 2.6f), 85, Color.FromHex("#F0605A"));
+        ribbon.GetComponent<SpriteRenderer>()!.Size = new Vector2(12.5f, 2.6f);
+        var text = new GameObject(world, "Title Text", banner.Transform);
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(62f, "#FFFFFF", "#B52F33") with { WrapWidth = 1000f } });
+        banner.SetActive(false);
+        levels.levelTitleAnimator = banner;
+        levels.levelTitleText = text;
+    }
+
+    private static GameObject BuildSkipButton(World world, Transform hud, LevelManager levels)
+    {
+        var button = RoundTemplates.Part(world, hud, "Skip Level Button", "ui/icon-play", new Vector3(7.5f, 4.7f, 0f), new Vector2(1f, 1f), 50, Color.FromHex("#5CC94A"));
+        RoundTemplates.MakeButton(button, new Vector2(1f, 1f), levels.SkipLevel);
+        button.SetActive(false);
+        return button;
+    }
+
+    // The banner drops in whenever it is switched on, holds, and folds away on "hide".
+    private static readonly AnimatorController TitleController = BuildTitle();
+    private static readonly AnimatorController MarkerController = BuildMarker();
+
+    private static AnimatorController BuildTitle()
+    {
+        var enter = new AnimationClip("title enter", 0.45f)
+            .Position("", Key.At(0f, new Vector3(0f, 3.4f, 0f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(0f, 2.05f, 0f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0f, 2.2f, 0f)))
+            .Scale("", Key.At(0f, new Vector3(0.6f, 0.6f, 1f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(1.08f, 1.08f, 1f)), Key.At(0.45f, Vector3.One))
+            .Angle("", Key.At(0f, -8f, Interpolation.EaseInOut), Key.At(0.3f, 3f), Key.At(0.45f, 0f));
+        var shown = new AnimationClip("title shown", 1.6f, loop: true)
+            .Position("", Key.At(0f, new Vector3(0f, 2.2f, 0f)))
+            .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.8f, new Vector3(1.03f, 1.03f, 1f), Interpolation.EaseInOut), Key.At(1.6f, Vector3.One))
+            .Angle("", Key.At(0f, 0f));
+        var hide = new AnimationClip("title hide", 0.35f)
+            .Position("", Key.At(0f, new Vector3(0f, 2.2f, 0f), Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0f, 3.6f, 0f)))
+            .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0.001f, 0.001f, 1f)))
+            .Angle("", Key.At(0f, 0f));
+        var c = new AnimatorController("level title").AddTrigger("hide");
+        c.AddState("Enter", enter);
+        c.AddState("Shown", shown);
+        c.AddState("Hide", hide);
+        c.DefaultState = "Enter";
+        c.AddTransition("Enter", "Shown").AfterExitTime();
+        c.AddAnyStateTransition("Hide").WhenTrigger("hide");
+        return c;
+    }
+
+    private static AnimatorController BuildMarker()
+    {
+        var bob = new AnimationClip("marker bob", 0.8f, loop: true)
+            .Position("", Key.At(0f, new Vector3(0f, MARKER_TOP, 0f), Interpolation.EaseInOut), Key.At(0.4f, new Vector3(0f, MARKER_TOP - 0.18f, 0f), Interpolation.EaseInOut), Key.At(0.8f, new Vector3(0f, MARKER_TOP, 0f)));
+        var c = new AnimatorController("star marker");
+        c.AddState("Bob", bob);
+        c.DefaultState = "Bob";
+        return c;
+    }
+}

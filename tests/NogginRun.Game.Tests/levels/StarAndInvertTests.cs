@@ -1,0 +1,196 @@
+namespace NogginRun.Game.Tests.Levels;
+
+using System.Numerics;
+using NogginRun.Game.Levels;
+using NogginRun.Game.Round;
+using NogginRun.Platform.Animation;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+using static NogginRun.Game.Levels.LeveledEnemyClass.EnemyTypes;
+using static NogginRun.Game.Tests.Levels.LevelFixture;
+
+public sealed class StarAndInvertTests
+{
+    private static List<LevelClass> OneStarLevels(int rows = 3) =>
+        Enumerable.Range(0, rows).Select(_ => Row(1, 1, 3, E(Soldior, 3, 9))).ToList();
+
+    [Fact]
+    public void A_star_left_half_eaten_recovers_at_a_third_of_the_pace_and_a_new_touch_goes_on_from_there()
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        var star = game.Star!;
+        var animator = star.GetComponent<Animator>()!;
+        var at = star.Transform.Position;
+        var away = at + new Vector3(0f, -6f, 0f);
+
+        game.Round.Game.StepUntil(() => { game.Hover(at); return animator.StateTime >= 0.5f; }, 2f);
+        Assert.True(star.myAudioSource!.IsPlaying);
+        game.Hover(away);
+        Assert.True(animator.GetFloat(StarManager.SPEED_FLOAT) < 0f);
+        Assert.False(star.myAudioSource.IsPlaying);
+        // Half a second of eating takes one and a half to undo.
+        for (int i = 0; i < 78; i++) game.Hover(away);
+        Assert.Equal("Eat", animator.CurrentStateName);
+        game.Round.Game.StepUntil(() => { game.Hover(away); return animator.IsInState("Idle"); }, 0.4f);
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Equal(0f, animator.GetFloat(StarManager.SPEED_FLOAT));
+
+        // Half eaten, rewound a quarter, then held on: it bursts after the three quarters that are left.
+        game.Round.Game.StepUntil(() => { game.Hover(at); return animator.StateTime >= 0.5f; }, 2f);
+        game.Round.Game.StepUntil(() => { game.Hover(away); return animator.StateTime <= 0.25f; }, 2f);
+        float start = Time.Now;
+        game.Round.Game.StepUntil(() => { game.Hover(at); return game.Round.Round.playerScore > 0; }, 2f);
+        Assert.InRange(Time.Now - start, 0.6f, 0.75f);
+        Assert.Equal(GameManager.STAR_POINT, game.Round.Round.playerScore);
+    }
+
+    [Fact]
+    public void Leaving_a_star_after_it_burst_does_not_score_it_again()
+    {
+        using var game = new LevelFixture(table: [Row(2, 1, 3, E(Soldior, 3, 9)), Row(2, 1, 3, E(Soldior, 3, 9))]);
+        var star = game.Levels.Star!;
+        game.Round.Game.StepUntil(() => { game.Hover(star.Transform.Position); return game.Round.Round.playerScore > 0; }, 2f);
+        for (int i = 0; i < 30; i++) game.Hover(new Vector3(0f, 2f, 0f));
+        Assert.False(star.IsAlive());
+        Assert.Equal(GameManager.STAR_POINT, game.Round.Round.playerScore);
+        Assert.Equal(1, game.Levels.starRemoved);
+    }
+
+    [Theory]
+    [InlineData(30f, 5f)]
+    [InlineData(-2f, -9f)]
+    [InlineData(3f, 30f)]
+    public void The_marker_stands_on_the_top_edge_above_or_below_a_star_out_of_sight_and_never_beside_the_screen(float x, float y)
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        var marker = game.Levels.pointIndicator!;
+        game.Levels.Star!.Transform.Position = new Vector3(0f, 3f, 0f);
+        game.Step(2);
+        Assert.False(marker.ActiveSelf);
+
+        // The camera holds still, so the marker can be checked against the picture it was placed in.
+        game.Round.Round.cameraController!.Enabled = false;
+        game.Levels.Star!.Transform.Position = new Vector3(x, y, 0f);
+        game.Step();
+        var camera = Camera.Main!;
+        var expected = camera.WorldToViewport(new Vector3(x, y - 0.65f, 0f));
+        var screen = camera.WorldToScreen(marker.Transform.Position);
+        Assert.True(marker.ActiveSelf);
+        float edge = StarManager.INDICATOR_EDGE;
+        Assert.Equal(Math.Clamp(expected.X, edge, 1f - edge) * camera.PixelWidth, screen.X, 1f);
+        Assert.Equal(camera.PixelHeight, screen.Y, 1f);
+    }
+
+    [Fact]
+    public void Pausing_the_last_wave_stops_its_countdown_with_the_time_left()
+    {
+        using var game = new LevelFixture(lastLevel: 4, table: OneStarLevels(6));
+        game.EatStar();
+        Assert.Equal("Last wave! Survive 13 seconds", game.Round.Cues.TextOf(game.Levels.levelTitleText));
+        Assert.Equal(GameManager.STAR_POINT * 5, game.Round.Round.playerScore);
+        game.Seconds(3f);
+        game.Round.Round.pauseGame(true);
+        float left = game.Levels.currentInvertTime;
+        game.Seconds(5f);
+        Assert.Equal(left, game.Levels.currentInvertTime);
+        game.Round.Round.resumeGame();
+        game.Seconds(2f);
+        Assert.Equal(left - 2f, game.Levels.currentInvertTime, 1);
+    }
+
+    [Fact]
+    public void A_mystery_box_invert_lasts_four_seconds_and_hands_the_enemies_back_their_pace()
+    {
+        using var game = new LevelFixture(table: [Row(3, 2, 4, E(Soldior, 3, 9)), Row(3, 2, 4, E(Soldior, 3, 9))]);
+        game.Seconds(3.1f);
+        var enemies = game.Enemies.ToList();
+        var star = game.Levels.Star;
+        game.Levels.Reverse(true);
+        Assert.All(enemies, e => Assert.Equal(2.5f, e.runSpeed));
+        Assert.Equal(4f, game.Levels.currentInvertTime);
+
+        game.Seconds(0.95f);
+        Assert.Equal("Invert!", game.Round.Cues.TextOf(game.Round.Round.mysteryBoxItemText));
+        Assert.True(game.Round.Game.StepUntil(() => !game.Levels.isInvert, 4.5f));
+        Assert.All(enemies, e => Assert.Equal((1, 1f), (e.restored, e.runSpeed)));
+        Assert.Equal(enemies, game.Enemies);
+        Assert.Same(star, game.Levels.Star);
+        Assert.Equal(0, game.Levels.CurrentLevel);
+        game.Seconds(4f);
+        Assert.Equal(0, game.Levels.CurrentLevel);
+        Assert.Equal("0.00", game.Round.Cues.TextOf(game.Round.Round.mysteryBoxItemText));
+    }
+
+    [Fact]
+    public void The_last_star_eaten_during_a_mystery_box_invert_starts_the_last_wave_on_top_of_it()
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        var enemy = game.Enemies[0];
+        game.Levels.Reverse(true);
+        game.Seconds(2f);
+        game.EatStar();
+        Assert.Equal(2, enemy.reversed);
+        Assert.False(game.Levels.isLootInvert);
+        Assert.InRange(game.Levels.currentInvertTime, 8.9f, 9f);
+        game.Seconds(1f + 9f + 3.1f);
+        Assert.Equal(0, enemy.restored);
+        Assert.True(enemy.IsDead);
+        Assert.Equal(1, game.Levels.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_level_finished_without_a_hit_unlocks_the_no_hurt_achievement_when_the_next_begins()
+    {
+        using var game = new LevelFixture(table: OneStarLevels(4));
+        var social = game.Round.Game.Social;
+        Assert.Equal(0, social.Count("UnlockNoHurt"));
+
+        game.EatStar();
+        game.Seconds(1f + 9f + 3.1f);
+        Assert.Equal(1, game.Levels.CurrentLevel);
+        Assert.Equal(1, social.Count("UnlockNoHurt"));
+        Assert.Contains("Unlocking no hit achievement!", game.Round.Lines);
+
+        game.Round.Shoot();
+        game.EatStar();
+        game.Seconds(1f + 10f + 3.1f);
+        Assert.Equal(2, game.Levels.CurrentLevel);
+        Assert.Equal(1, social.Count("UnlockNoHurt"));
+    }
+
+    [Fact]
+    public void A_level_that_ends_while_the_player_lies_dead_goes_on_once_the_player_is_revived()
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        game.EatStar();
+        game.Seconds(1f + 9f + 0.5f);
+        game.Round.Player.Death(PlayerControllerBase.DeathType.BulletHitDeath);
+        game.Seconds(3f);
+        Assert.Equal(0, game.Levels.CurrentLevel);
+        Assert.DoesNotContain("Complete level 0", game.Round.Analytics.Calls);
+
+        game.Round.Player.Revive();
+        game.Step(2);
+        Assert.Equal(1, game.Levels.CurrentLevel);
+        Assert.NotNull(game.Levels.Star);
+    }
+
+    [Fact]
+    public void Skipping_a_level_ends_it_at_once_as_if_its_last_wave_had_run_out()
+    {
+        using var game = new LevelFixture(table: [Row(3, 3, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9))],
+            configure: _ => NogginRun.Game.Services.ZIVInit.IS_GOD_MODE = true);
+        Assert.True(game.Levels.skipLevelButton!.ActiveSelf);
+        var star = game.Levels.Star;
+        game.Levels.SkipLevel();
+        game.Step();
+        Assert.False(star.IsAlive());
+        Assert.Empty(game.Levels.enemiesInLevel);
+        // The first wave's pending spawn went with the skip.
+        game.Seconds(2.9f);
+        Assert.Empty(game.Levels.enemiesInLevel);
+        game.Seconds(0.2f);
+        Assert.Equal(1, game.Levels.CurrentLevel);
+        Assert.Single(game.Enemies);
+    }
+}

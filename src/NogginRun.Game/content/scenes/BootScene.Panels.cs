@@ -58,7 +58,7 @@ public static partial class BootScene
             var toggle = UiFactory.Toggle(text, parent, "ui/panel-blue", "ui/icon-play", isOn: false);
             Place(toggle.GetComponent<RectTransform>()!, -190, 72, ROW_HEIGHT - 14, advance: false);
             var label = UiFactory.Text(text + " Label", parent, text, LabelStyle);
-            Place(label.GetComponent<RectTransform>()!, 50, 360);
+            Place(label.GetComponent<RectTransform>()!, 10, 300);
             return toggle;
         }
 

@@ -21,13 +21,16 @@ public static partial class BootScene
     // Cards stand this far in front of the camera, drawn at this scale (as the round's display).
     private const float CARD_DISTANCE = 3f;
     private const float CARD_SCALE = 0.3f;
-    private static readonly Vector3 CameraPosition = new(0, 0, -8);
+    // Raised above the round's camera, so the sky takes most of the splash.
+    private static readonly Vector3 CameraPosition = new(0, 2.6f, -8);
 
     private static readonly Lazy<AnimatorController> CardController = new(BuildCardController);
 
     public static void Build(World world, BootSettings settings)
     {
         LookScenes.BuildBattlefield(world);
+        var camera = world.Find("Main Camera");
+        if (camera is not null) camera.Transform.Position = CameraPosition;
         BuildSplashTitle(world);
         var card = BuildLoadingCard(world);
 
@@ -84,13 +87,13 @@ public static partial class BootScene
 
         var robot = LookScenes.BuildRobot(world, Vector3.Zero);
         robot.Transform.SetParent(card.Transform, false);
-        robot.Transform.LocalPosition = new Vector3(0, -1.9f, 0);
-        robot.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+        robot.Transform.LocalPosition = new Vector3(0, -1.7f, 0);
+        robot.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         foreach (var sprite in robot.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) sprite.SortingOrder += 71;
         robot.AddComponent(new Bobbing { amplitude = 0.35f, frequency = 0.7f, sway = 5f });
 
         var loading = new GameObject(world, "Loading", card.Transform);
-        loading.Transform.LocalPosition = new Vector3(0, -5.2f, 0);
+        loading.Transform.LocalPosition = new Vector3(0, -4.5f, 0);
         loading.AddComponent(new WorldText { Text = "Loading...", SortingOrder = 92, Style = LevelScene.Label(70f, "#FFD23F", "#8A5A12") });
 
         card.SetActive(false);

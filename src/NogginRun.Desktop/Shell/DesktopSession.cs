@@ -12,8 +12,9 @@ using NogginRun.Platform.Storage;
 
 /// <summary>
 /// Everything a run of the program sets up before its first frame, windowed or headless: the data
-/// folder, the log, the store, the clock and random source, the service slots and switches, and
-/// the scenes. The first scene is built by <see cref="LoadFirstScene"/>.
+/// folder, the log, the store, the clock and random source, the desktop's own service slots, and
+/// the scenes. The first scene, the boot, is built by <see cref="LoadFirstScene"/>; it installs the
+/// target store's plugins and sets the switches from the command line.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {

@@ -73,11 +73,11 @@ public sealed partial class Initialize : Behaviour
         FirstSessionDefaults.WriteRelease();
     }
 
-    /// <summary>The loading wait: the card alone, then the loading image, then the next scene.</summary>
+    /// <summary>The loading wait: the splash, then the loading image, then the next scene.</summary>
     public IEnumerator StartGame()
     {
         yield return new WaitForSeconds(FIRST_WAIT);
-        loadingImage?.SetActive(true);
+        if (loadingImage.IsAlive()) loadingImage!.SetActive(true);
         yield return new WaitForSeconds(LOADING_IMAGE_WAIT);
         OpenNextScene(World, startScene);
     }

@@ -12,8 +12,9 @@ using NogginRun.Platform.Storage;
 
 /// <summary>
 /// Everything a run of the program sets up before its first frame, windowed or headless: the data
-/// folder, the log, the store, the clock and random source, the service slots and switches, and
-/// the scenes. The first scene is built by <see cref="LoadFirstScene"/>.
+/// folder, the log, the store, the clock and random source, the desktop's own service slots, and
+/// the scenes. The first scene, the boot, is built by <see cref="LoadFirstScene"/>; it installs the
+/// target store's plugins and sets the switches from the command line.
 /// </summary>
 public sealed class DesktopSession : IDisposable
 {
@@ -46,11 +47,11 @@ public sealed class DesktopSession : IDisposable
         Engine.Localization = LocalizationService.CreateDefault(DataFolderPath);
 
         DesktopSdk.Install(DataFolderPath, Engine.App.PicturesPath, headless);
-        InstallServices(options);
+        InstallServices();
         StartSound(headless);
         World = new World { RethrowExceptions = false };
         Engine.World = World;
-        SceneBook.RegisterAll(World.Scenes);
+        SceneBook.RegisterAll(World.Scenes, BootSettingsFrom(options));
     }
 
     public LaunchOptions Options { get; }
@@ -77,19 +78,21 @@ public sealed class DesktopSession : IDisposable
         return (session, null);
     }
 
-    public void LoadFirstScene() => World.LoadSceneNow(Options.Scene ?? SceneBook.FirstScene);
+    /// <summary>Opens the boot; it does the first-run work and then opens the main menu or the --scene asked for.</summary>
+    public void LoadFirstScene() => World.LoadSceneNow(SceneBook.FirstScene);
 
-    /// <summary>The switches and slots the boot will own; until then the desktop fills them with its stand-ins.</summary>
-    private static void InstallServices(LaunchOptions o)
+    /// <summary>The command line's target store and switches become the boot object's scene values.</summary>
+    public static BootSettings BootSettingsFrom(LaunchOptions o) => new(
+        o.Target, o.Fresh, o.God, o.Unlimited, o.ForceAds, o.DebugBuild,
+        StartScene: o.Scene == SceneBook.FirstScene ? null : o.Scene);
+
+    /// <summary>
+    /// Empties the slots and fills those the boot does not own with the desktop's stand-ins; the
+    /// boot installs the store's plugins and sets the switches when it wakes.
+    /// </summary>
+    private static void InstallServices()
     {
         PluginManager.ResetSlots();
-        PluginManager.targetAppStore = o.Target;
-        ZIVInit.IS_GOD_MODE = o.God;
-        Initialize.IS_UNLIMITED = o.Unlimited;
-        Initialize.FORCE_SHOW_ADS_ON = o.ForceAds;
-        Initialize.DEBUG_BUILD = o.DebugBuild;
-        StorePlugins.Install(o.Target);
-        PluginManager.analyticsPlugin = new SdkAnalyticsPlugin();
         PluginManager.hapticsPlugin = new SdkHapticsPlugin();
         PluginManager.shareSheet = new SdkShareSheet(ScreenCapture.SavePng);
     }

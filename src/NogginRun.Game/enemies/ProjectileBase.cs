@@ -34,18 +34,69 @@ public class ProjectileBase : Behaviour
         bulletSpeed += difficulty / 5f;
     }
 
+    public void initBullet(MissileMovment.MissileType missileType, EnemyAIBase? owner) => shooter = owner;
+
     public void initBullet(EnemyAIBase? owner) => shooter = owner;
+
+    // ---- reuse: a pooled projectile goes back to its pool instead of being destroyed
+
+    private ProjectilePool? pool;
+    private Template? pooledFrom;
+    private float templateSpeed;
+    private bool[] childrenShown = [];
+
+    internal virtual void Adopt(ProjectilePool owner, Template template)
+    {
+        pool = owner;
+        pooledFrom = template;
+        templateSpeed = bulletSpeed;
+        var children = Transform.Children;
+        childrenShown = new bool[children.Count];
+        for (int i = 0; i < children.Count; i++) childrenShown[i] = children[i].GameObject.ActiveSelf;
+    }
+
+    /// <summary>Back as the template made it, for its next shot.</summary>
+    internal virtual void Renew()
+    {
+        isHit = false;
+        shooter = null;
+        bulletSpeed = templateSpeed;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count && i < childrenShown.Length; i++) children[i].GameObject.SetActive(childrenShown[i]);
+        var collider = GetComponent<Collider2D>();
+        if (collider is not null) collider.Enabled = true;
+        GameObject.SetActive(true);
+        Cues.Play(particle);
+    }
+
+    /// <summary>Leaves the scene: back to its pool when it came from one, destroyed otherwise.</summary>
+    protected void Remove()
+    {
+        if (pool is null || pooledFrom is null || !GameObject.ActiveSelf)
+        {
+            if (pool is null) Destroy(GameObject);
+            return;
+        }
+        CancelInvoke();
+        GameObject.SetActive(false);
+        pool.Return(this, pooledFrom);
+    }
+
+    private void RemoveLater() => Remove();
 
     public override void Update() => UpdateProjectile();
 
-    protected virtual void UpdateProjectile()
+    protected virtual void UpdateProjectile() => Fly();
+
+    /// <summary>Straight flight along its up direction, and leaving past the edges.</summary>
+    protected void Fly()
     {
         // Shots hang in the air while the round is slowed or stopped, as the soldiers do.
         if (Time.TimeScale == 1f && !isHit)
             Transform.Position += Transform.Up * (bulletSpeed * Time.DeltaTime);
         var p = Transform.Position;
         if (p.Y > TOP_EDGE || p.Y < BOTTOM_EDGE || p.X > SIDE_EDGE || p.X < -SIDE_EDGE)
-            Destroy(GameObject);
+            Remove();
     }
 
     /// <summary>The projectile struck something: it stops, can hit nothing more, and goes a moment later.</summary>
@@ -57,10 +108,18 @@ public class ProjectileBase : Behaviour
         // The last child is the impact picture that stays until the object goes.
         var children = Transform.Children;
         for (int i = 0; i < children.Count - 1; i++) children[i].GameObject.SetActive(false);
+        if (children.Count > 0) children[^1].GameObject.SetActive(true);
         Cues.Stop(particle);
         isHit = true;
         DestroyMe();
     }
 
-    protected virtual void DestroyMe() => Destroy(GameObject, 1.5f);
+    protected virtual void DestroyMe() => RemoveAfter(1.5f);
+
+    /// <summary>Removes the projectile after <paramref name="seconds"/> of level time.</summary>
+    protected void RemoveAfter(float seconds)
+    {
+        if (pool is null) Destroy(GameObject, seconds);
+        else Invoke(nameof(RemoveLater), seconds);
+    }
 }

@@ -6,8 +6,8 @@ using static NogginRun.Game.Services.PluginManager;
 /// <summary>
 /// Chooses the first language on the player's first session: the device's language when the
 /// target store offers it, English otherwise. Later runs keep what the localization service
-/// remembers. It acts when created, before its scene's first frame, so it must sit in a scene that
-/// comes after the boot has decided whether this is a first session.
+/// remembers. It acts when it wakes, before its scene's first frame, so it must wake after the boot
+/// object has decided whether this is a first session: the boot scene makes it after the boot.
 /// </summary>
 public sealed class LocalizationInitializer : Behaviour
 {

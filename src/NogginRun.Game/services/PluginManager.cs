@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Services;
 
 using NogginRun.Game.Progress;
+using NogginRun.Platform.Core;
 
 /// <summary>
 /// The process-wide slots holding the services chosen for the target store. The boot fills them;
@@ -30,6 +31,26 @@ public sealed class PluginManager
     public static IHapticsPlugin? hapticsPlugin;
     public static IShareSheet? shareSheet;
 
+    public const string STARTED_LOG = "plugin manager started.";
+    public const string READY_LOG = "All plugins are ready...";
+
+    /// <summary>
+    /// Fills the slots with the plugins of <paramref name="target"/>. The release boot does this once
+    /// per process; the instance holds nothing and may be dropped.
+    /// </summary>
+    public PluginManager(TargetAppstore target)
+    {
+        targetAppStore = target;
+        Log.Info(STARTED_LOG);
+        StorePlugins.Install(target);
+        if (target is TargetAppstore.Appstore or TargetAppstore.GooglePlay)
+        {
+            // Only these two stores report progression; a host or test that set its own client keeps it.
+            analyticsPlugin ??= new SdkAnalyticsPlugin();
+            Log.Info(READY_LOG);
+        }
+    }
+
     /// <summary>Empties every slot and clears every development switch, as at program start.</summary>
     public static void ResetSlots()
     {
@@ -47,5 +68,6 @@ public sealed class PluginManager
         Initialize.FORCE_SHOW_ADS_ON = false;
         Initialize.DEBUG_BUILD = false;
         Initialize.IS_FIRST_SESSION = false;
+        ZIVInit.IS_FIRST_SESSION = false;
     }
 }

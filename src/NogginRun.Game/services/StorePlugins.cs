@@ -40,7 +40,7 @@ public static class StorePlugins
         storeRatingPlugin ??= new EmptyRatingPlugin();
     }
 
-    // The boot scene holds the initializer; installed before any scene is built, there is none yet.
+    // The boot scene builds the initializer before the boot object, which installs the plugins as it wakes.
     private static void StartPushInitializer() =>
         Engine.World.FindObjectOfType<PushNotificationInitializer>()?.InitializePushNotification();
 }

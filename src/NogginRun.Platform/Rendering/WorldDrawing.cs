@@ -44,7 +44,17 @@ public static class Quads
         item.Uv3 = new Vector2(u0, v1);
     }
 
-    /// <summary>The object's world matrix (scale, rotation, position) from its transform.</summary>
-    public static Matrix4x4 WorldMatrix(Core.Transform t) =>
-        Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+    /// <summary>
+    /// The object's world matrix: its local scale, rotation and position, then its parent's, as
+    /// <see cref="Core.Transform.TransformPoint"/> places points. Composing the chain (rather than
+    /// taking the world rotation and the lossy scale apart) keeps a part turned under a mirrored
+    /// parent pointing where its points are: a mirrored figure's raised arm stays raised.
+    /// </summary>
+    public static Matrix4x4 WorldMatrix(Core.Transform t)
+    {
+        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            m *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
+        return m;
+    }
 }

@@ -1,6 +1,7 @@
 namespace NogginRun.Desktop.Tests.Shell;
 
 using NogginRun.Desktop;
+using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Services;
 
 public sealed class LaunchOptionsTests
@@ -20,6 +21,10 @@ public sealed class LaunchOptionsTests
         Assert.Equal(PluginManager.TargetAppstore.CafeBazaar, o.Target);
         Assert.True(o.God && o.Unlimited && o.ForceAds && o.DebugBuild && o.Fresh && o.Headless);
         Assert.Equal(("Level", 9, 12.5), (o.Scene, o.Seed, o.Seconds));
+        // The boot takes the store, the switches and the scene to open after its work.
+        Assert.Equal(
+            new BootSettings(PluginManager.TargetAppstore.CafeBazaar, FreshGame: true, GodMode: true, Unlimited: true, ForceShowAds: true, DebugBuild: true, StartScene: "Level"),
+            NogginRun.Desktop.Shell.DesktopSession.BootSettingsFrom(o));
     }
 
     [Theory]

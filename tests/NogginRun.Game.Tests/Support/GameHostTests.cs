@@ -28,7 +28,7 @@ public sealed class GameHostTests
     public void The_first_scene_runs_and_hears_the_back_key()
     {
         using var game = new GameHost();
-        game.Load(SceneBook.FirstScene);
+        game.Load(SceneBook.Welcome);
         game.Input.TapKey(Platform.Input.Key.Escape);
         game.StepSeconds(0.5f);
         var screen = game.World.FindObjectOfType<WelcomeScreen>()!;

@@ -17,7 +17,8 @@ using NogginRun.Platform.Storage;
 public sealed class RoundFixture : IDisposable
 {
     public RoundFixture(int lastLevel = 0, int character = (int)PlayerControllerBase.CharacterNames.Robot,
-        int highScore = 0, int roundsPlayed = 0, Action? beforeLoad = null, Action<GameManager>? configure = null, string scene = "Level")
+        int highScore = 0, int roundsPlayed = 0, Action? beforeLoad = null, Action<GameManager>? configure = null, string scene = "Level",
+        bool levelSpawnsEnemies = false)
     {
         Game = new GameHost();
         PluginManager.analyticsPlugin = Analytics;
@@ -36,6 +37,9 @@ public sealed class RoundFixture : IDisposable
             w.FindObjectOfType<GameManager>(true)!.isTutorial = true;
         });
         Game.Load(scene);
+        // Round stories place their own shots and enemies; the level's waves would fire at the player too.
+        if (!levelSpawnsEnemies && World.FindObjectOfType<LevelManager>() is { } levels)
+            levels.enemyPrefabs = new Template?[LeveledEnemyClass.KIND_COUNT];
         configure?.Invoke(World.FindObjectOfType<GameManager>()!);
         Game.Step();
     }

@@ -28,8 +28,8 @@ public static partial class LevelScene
         levels.Levels = LevelTable.Build();
         levels.starPrefab = StarTemplates.Star;
         levels.invertNotificationIcon = InvertIcon;
-        // The enemies' templates take their places here, by kind number, as each kind is made.
-        levels.enemyPrefabs = new Template?[LeveledEnemyClass.KIND_COUNT];
+        // One template per enemy kind by its number; kinds not built yet stay empty and are logged when asked for.
+        levels.enemyPrefabs = (Template?[])EnemyTemplates.All.Clone();
         levels.cloudSpawnPoints = SpawnPoints(world, "Cloud Spawn Points", CloudSpawnX, 9.5f);
         levels.treeSpawnPoints = SpawnPoints(world, "Tree Spawn Points", TreeSpawnX, 0f);
         levels.pointIndicator = BuildStarMarker(world, hud);

@@ -20,6 +20,7 @@ public static partial class LookScenes
     {
         scenes.Register(GalleryScene, BuildGallery);
         scenes.Register(BattlefieldScene, BuildLevelLook);
+        scenes.Register(EnemiesScene, BuildEnemiesLook);
     }
 
     private static void BuildLevelLook(World world)

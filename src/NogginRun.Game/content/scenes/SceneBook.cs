@@ -7,11 +7,14 @@ public static class SceneBook
 {
     public const string Welcome = "Welcome";
 
-    /// <summary>The scene a normal start opens.</summary>
-    public static string FirstScene => Welcome;
+    /// <summary>The scene every start opens: the boot, which then opens the main menu or the scene asked for.</summary>
+    public static string FirstScene => BootScene.Name;
 
-    public static void RegisterAll(SceneRegistry scenes)
+    /// <summary>Registers every scene; the boot is built with <paramref name="boot"/> (a release boot when null).</summary>
+    public static void RegisterAll(SceneRegistry scenes, BootSettings? boot = null)
     {
+        var settings = boot ?? BootSettings.Release;
+        scenes.Register(BootScene.Name, world => BootScene.Build(world, settings));
         scenes.Register(Welcome, WelcomeScene.Build);
         LookScenes.Register(scenes);
         scenes.Register(LevelScene.Name, LevelScene.Build);

@@ -8,7 +8,7 @@ using NogginRun.Platform.Rendering.Text;
 using NogginRun.Platform.Ui;
 
 /// <summary>
-/// The scene a start opens until the boot scene exists: the battlefield with the Robot hovering on its
+/// The scene the boot opens until there is a main menu: the battlefield with the Robot hovering on its
 /// jetpack, the game's name and a line saying what there is to look at.
 /// </summary>
 public static class WelcomeScene

@@ -1,0 +1,61 @@
+namespace NogginRun.Game.Enemies;
+
+using System.Collections;
+using System.Numerics;
+using NogginRun.Platform.Core;
+
+/// <summary>
+/// The big soldier: it walks only during the strides of its walk animation, always aims in the
+/// lowest band, and its shot leaves when the shooting animation reaches its firing frame, in the
+/// direction the animated gun points at that moment.
+/// </summary>
+public sealed class BigSoldierAI : GroundEnemyAIBase
+{
+    public const string WALK_SPEED = "WalkSpeed";
+
+    public override void Awake()
+    {
+        runSpeed = 0f;
+        hasStopAnim = false;
+        SetFloat(WALK_SPEED, difficulty);
+    }
+
+    /// <summary>From the walk animation: a stride begins (0.47) or ends (0).</summary>
+    public void setWalkSpeed(float speed)
+    {
+        var levels = gameManager.IsAlive() ? gameManager!.levelManager : null;
+        bool invert = levels.IsAlive() && levels!.isInvert;
+        runSpeed = invert ? reverseMult * speed * difficulty : difficulty * speed;
+    }
+
+    protected override IEnumerator GoAim(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        if (isDead) yield break;
+        isAim = true;
+        SetInteger(SHOOT_DIRECTION, 1);
+        StartRoutine(Shoot());
+    }
+
+    protected override IEnumerator Shoot()
+    {
+        yield return new WaitForSeconds(Step);
+        if (isDead) yield break;
+        Trigger(SHOOT);
+    }
+
+    /// <summary>From the shooting animation's firing frame.</summary>
+    public void AnimShoot() => Shoot(MuzzleRotation());
+
+    // The way the gun points now: the muzzle's right (the barrel) as the world sees it, mirror and all,
+    // turned into the rotation whose up is that way.
+    private Quaternion MuzzleRotation()
+    {
+        if (!bulletSpawnPoint.IsAlive()) return aimDirection;
+        var muzzle = bulletSpawnPoint!;
+        var along = muzzle.TransformPoint(Vector3.UnitX) - muzzle.Position;
+        if (along.LengthSquared() < 1e-8f) return aimDirection;
+        float degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI - 90f;
+        return AboutScreen(degrees);
+    }
+}

@@ -1,0 +1,45 @@
+namespace NogginRun.Game.Enemies;
+
+using System.Numerics;
+using NogginRun.Platform.Core;
+
+/// <summary>
+/// The scene's spare projectiles, by template. Soldiers fire all round long; a shot that leaves or
+/// has finished its hit goes back here hidden, and the next shot of the same template takes it
+/// instead of building a new object tree. The pool empties with its scene.
+/// </summary>
+public sealed class ProjectilePool : WorldSystem
+{
+    private readonly Dictionary<Template, Stack<ProjectileBase>> free = new();
+
+    /// <summary>A projectile of <paramref name="template"/> at <paramref name="position"/>, unturned and as the template made it.</summary>
+    public ProjectileBase? Take(Template template, Vector3 position)
+    {
+        if (free.TryGetValue(template, out var stack))
+        {
+            while (stack.Count > 0)
+            {
+                var spare = stack.Pop();
+                if (!spare.IsAlive()) continue;
+                spare.Transform.Position = position;
+                spare.Transform.Rotation = Quaternion.Identity;
+                spare.Renew();
+                return spare;
+            }
+        }
+        var go = World.Spawn(template, position, Quaternion.Identity);
+        var projectile = go.GetComponent<ProjectileBase>();
+        projectile?.Adopt(this, template);
+        return projectile;
+    }
+
+    internal void Return(ProjectileBase projectile, Template template)
+    {
+        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<ProjectileBase>();
+        stack.Push(projectile);
+    }
+
+    public int SpareCount(Template template) => free.TryGetValue(template, out var s) ? s.Count : 0;
+
+    public override void OnSceneUnloading() => free.Clear();
+}

@@ -1,0 +1,69 @@
+namespace NogginRun.Game.Services;
+
+using NogginRun.Game.Progress;
+using NogginRun.Game.Round;
+using NogginRun.Platform.Core;
+using static NogginRun.Game.Round.PlayerControllerBase;
+
+/// <summary>
+/// What a new player starts with: the items each character wears, a purse of erasers and coins,
+/// and the Robot, owned and selected. The release boot also starts the level, the daily-reward
+/// clock and its day; the development panel starts lighter and leaves those alone.
+/// </summary>
+public static class FirstSessionDefaults
+{
+    /// <summary>Written as 1 once the first run's values are in; its presence is what counts.</summary>
+    public const string FIRST_SESSION_KEY = PrefsNames.IS_FIRST_SESSION;
+
+    public const CharacterNames STARTING_CHARACTER = CharacterNames.Robot;
+
+    // Character by character, Alien to Yokozu; each character's items in this order.
+    private static readonly (CharacterNames Character, string[] Items)[] ReleaseItems =
+    [
+        (CharacterNames.Alien, ["Anten01"]),
+        (CharacterNames.Angel, ["Hair01", "Halo01"]),
+        (CharacterNames.Cezar, ["OutFit01", "HeadBand05"]),
+        (CharacterNames.Cowboy, ["Hat01", "Costume02"]),
+        (CharacterNames.Mozart, ["Costume01", "Hair01"]),
+        (CharacterNames.Robot, ["Propler"]),
+        (CharacterNames.Vampire, ["Regular Ear", "Bow Tie"]),
+        (CharacterNames.Viking, ["Mustash01", "Helmet01"]),
+        (CharacterNames.Yokozu, ["Hair01"]),
+    ];
+
+    // The development panel dresses the Robot differently; everyone else as in a release.
+    private static readonly (CharacterNames Character, string[] Items)[] DevelopmentItems =
+        ReleaseItems.Select(e => e.Character == CharacterNames.Robot
+            ? (e.Character, new[] { "Anten", "Glasses02", "Electricity" })
+            : e).ToArray();
+
+    public const int RELEASE_ERASERS = 100;
+    public const int RELEASE_COINS = 5000;
+    public const int DEVELOPMENT_ERASERS = 50;
+    public const int DEVELOPMENT_COINS = 1000;
+
+    public static IReadOnlyList<(CharacterNames Character, string[] Items)> Release => ReleaseItems;
+    public static IReadOnlyList<(CharacterNames Character, string[] Items)> Development => DevelopmentItems;
+
+    /// <summary>The release boot's first-run values, in the order a new player's store receives them.</summary>
+    public static void WriteRelease()
+    {
+        WriteCommon(ReleaseItems, RELEASE_ERASERS, RELEASE_COINS);
+        DataStorage.SaveLastLevel(0);
+        DataStorage.SaveLastSessionTime(Engine.Clock.Now);
+        DataStorage.SaveCurrentRewardDay(0);
+    }
+
+    /// <summary>The development panel's first-run values.</summary>
+    public static void WriteDevelopment() => WriteCommon(DevelopmentItems, DEVELOPMENT_ERASERS, DEVELOPMENT_COINS);
+
+    private static void WriteCommon(IEnumerable<(CharacterNames Character, string[] Items)> items, int erasers, int coins)
+    {
+        foreach (var (character, names) in items)
+            foreach (var item in names) DataStorage.SaveAssignedItem(character, item, true);
+        DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.Eraser, erasers);
+        DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, coins);
+        DataStorage.PurchasedCharacter(STARTING_CHARACTER);
+        DataStorage.SaveSelectedCharacter(STARTING_CHARACTER);
+    }
+}

@@ -1,0 +1,128 @@
+namespace NogginRun.Game.Tests.Boot;
+
+using NogginRun.Game.Content.Scenes;
+using NogginRun.Game.Progress;
+using NogginRun.Game.Services;
+using NogginRun.Game.Tests.Support;
+using NogginRun.Platform.Core;
+using RecordingStore = NogginRun.Game.Tests.Progress.RecordingStore;
+using static NogginRun.Game.Services.PluginManager;
+
+/// <summary>The development boot panel and the plugin test panel of a debug build, driven through their scene.</summary>
+public sealed class DevelopmentPanelTests : IDisposable
+{
+    private readonly RecordingStore store = new();
+    private readonly GameHost game;
+    private readonly ZIVInit panel;
+
+    public DevelopmentPanelTests()
+    {
+        // A device that has played: the release boot writes nothing.
+        store.SetInt("is_first_session", 1);
+        store.SetInt("currency_VornCoin_balance", 70);
+        store.Writes.Clear();
+        game = new GameHost(store: store);
+        game.Host.Register(BootScene.Name, w => BootScene.Build(w, new BootSettings(DebugBuild: true)));
+        game.Host.Register(Initialize.MAIN_MENU_SCENE, _ => { });
+        game.Load(BootScene.Name);
+        panel = game.World.FindObjectOfType<ZIVInit>()!;
+        // The boot put the target's plugins in; the panel is tried against the recording fakes.
+        adsPlugin = game.Ads;
+        storeRatingPlugin = game.Rating;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void With_no_toggle_on_a_device_that_has_played_nothing_changes_and_switches_are_only_ever_turned_on()
+    {
+        ZIVInit.IS_GOD_MODE = true;
+        panel.SetOptions();
+        Assert.Equal(["is_first_session=1"], store.Writes);
+        Assert.True(ZIVInit.IS_GOD_MODE);
+        Assert.False(ZIVInit.IS_FIRST_SESSION);
+
+        panel.godModeToggle!.IsOn = true;
+        panel.unlimitedToggle!.IsOn = true;
+        ZIVInit.IS_GOD_MODE = false;
+        panel.SetOptions();
+        Assert.True(ZIVInit.IS_GOD_MODE && Initialize.IS_UNLIMITED);
+        Assert.Equal(70, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fresh_game_or_a_first_session_gets_the_development_values(bool playedBefore)
+    {
+        if (playedBefore) panel.freshGameToggle!.IsOn = true;
+        else store.DeleteAll();
+        store.Writes.Clear();
+
+        panel.SetOptions();
+
+        Assert.Equal(playedBefore, store.Writes.Contains("delete all"));
+        Assert.True(ZIVInit.IS_FIRST_SESSION);
+        Assert.Equal(1000, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
+        Assert.Equal(50, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.Eraser));
+        Assert.True(DataStorage.LoadAssignedItem(NogginRun.Game.Round.PlayerControllerBase.CharacterNames.Robot, "Electricity"));
+        Assert.False(DataStorage.LoadAssignedItem(NogginRun.Game.Round.PlayerControllerBase.CharacterNames.Robot, "Propler"));
+        Assert.Equal(5, DataStorage.LoadSelectedCharacter());
+        // The release boot's level and daily-reward values are not the panel's to write.
+        Assert.DoesNotContain(store.Writes, w => w.StartsWith("last_level_reached", StringComparison.Ordinal) || w.StartsWith("reward_day", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Start_shows_the_loading_image_and_opens_the_main_menu_half_a_second_later()
+    {
+        panel.StartGame();
+        Assert.True(panel.loadinImage!.ActiveSelf);
+        game.StepSeconds(0.45f);
+        Assert.Equal(BootScene.Name, game.World.ActiveSceneName);
+        game.StepSeconds(0.1f);
+        Assert.Equal(Initialize.MAIN_MENU_SCENE, game.World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_advert_buttons_show_what_is_ready_request_what_is_not_and_log_an_earned_reward()
+    {
+        panel.TestInterstitialAds();
+        game.Ads.InterstitialReady = false;
+        panel.TestInterstitialAds();
+        Assert.Equal(["ShowInterstitialAds", "requestInterstitialAd"], game.Ads.Calls);
+        Assert.Equal([ZIVInit.SHOWING_INTERSTITIAL_LOG, ZIVInit.REQUESTING_INTERSTITIAL_LOG],
+            game.Log.Lines.Where(l => l is ZIVInit.SHOWING_INTERSTITIAL_LOG or ZIVInit.REQUESTING_INTERSTITIAL_LOG));
+
+        panel.TestRewardedAds();
+        var callback = game.Ads.PendingRewardedCallback;
+        game.Ads.FinishRewarded(false);
+        panel.TestRewardedAds();
+        Assert.Same(callback, game.Ads.PendingRewardedCallback);
+        game.Ads.FinishRewarded(true);
+        Assert.Equal(1, game.Log.Lines.Count(l => l == ZIVInit.REWARD_LOG));
+    }
+
+    [Fact]
+    public void The_plugin_test_buttons_each_call_their_slot_and_an_empty_slot_is_logged()
+    {
+        var tests = game.World.FindObjectOfType<TestPluginsManager>()!;
+        tests.TestRequestRewardedAd();
+        tests.TestShowRewardedAd();
+        tests.TestShowInterstitialAd();
+        tests.TestRating();
+        tests.PresentLocalNotification();
+        tests.ScheduleLocanNotificationLater();
+        tests.RegisterNotifications();
+        tests.UnRegisterNotifications();
+        Assert.Equal(["requestRewardedAd", "ShowRewardedAds", "ShowInterstitialAds"], game.Ads.Calls);
+        Assert.Equal(["RequestStoreReview"], game.Rating.Calls);
+        Assert.Empty(game.Push.Calls);
+
+        adsPlugin = null;
+        storeRatingPlugin = null;
+        tests.TestShowRewardedAd();
+        panel.TestInterstitialAds();
+        tests.TestRating();
+        Assert.Equal(3, game.Log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+}

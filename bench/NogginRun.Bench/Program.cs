@@ -6,6 +6,7 @@ namespace NogginRun.Bench;
 /// <item>core — BenchmarkDotNet runs of the object model (spawning, updating, routines, named calls);</item>
 /// <item>physics [quick] — one physics step of 50 soldiers, 300 projectiles and the player (quick: stopwatch and allocation only);</item>
 /// <item>animation [quick] — one frame of 60 animators posing parts and firing events;</item>
+/// <item>heavy [SECONDS] — the densest level with 50 enemies and 300 bullets alive: frame time and allocation;</item>
 /// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
 /// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
@@ -18,6 +19,7 @@ public static class Program
     {
         ["core"] = args => CoreBenchmarks.Run(args),
         ["frame"] = args => FrameHarness.Run(args),
+        ["heavy"] = args => HeavyRound.Run(args),
         ["physics"] = args => PhysicsBench.Run(args),
         ["animation"] = args => AnimationBench.Run(args),
         ["look"] = args => LookHarness.Run(args),

@@ -25,6 +25,19 @@ public static partial class LookScenes
         Shot(world, EnemyTemplates.Bullet, new Vector3(-1.5f, 2.6f, 0f), -60f);
         Shot(world, EnemyTemplates.BigBullet, new Vector3(1.8f, 3.1f, 0f), 50f);
         Shot(world, EnemyTemplates.Missile, new Vector3(5.6f, 3.4f, 0f), 20f);
+        Airplane(world, new Vector3(-4.5f, 3.7f, -0.25f));
+    }
+
+    // The plane holds still in the sky, a rocket under each wing.
+    private static void Airplane(World world, Vector3 at)
+    {
+        var plane = world.Spawn(AirForceTemplates.AirPlane, at, Quaternion.Identity).GetComponent<AirForceEnemyAI>()!;
+        plane.Enabled = false;
+        for (int i = 0; i < plane.rocketSpawnPoints.Length; i++)
+        {
+            var rocket = world.Spawn(AirForceTemplates.Rocket, plane.rocketSpawnPoints[i]).GetComponent<AirPlaneRocket>()!;
+            rocket.initBullet(i == 0 ? AirPlaneRocket.MissileType.Straight : AirPlaneRocket.MissileType.Follow, plane);
+        }
     }
 
     // The enemy stands still in the pose the parameters give it: its behaviour is off.

@@ -83,10 +83,10 @@ public static class InterfaceArt
         r.Add(Circle(130, 130, 126, C("#3B3346").WithAlpha(0.55f)));
         r.Add(Circle(130, 130, 126, White.WithAlpha(0f)) with { Stroke = Pen(Cream, 8) });
         r.Add(Circle(130, 130, 70, White.WithAlpha(0f)) with { Stroke = Pen(Cream.WithAlpha(0.45f), 4) });
-        r.Add(new PolygonShape(V(130, 30), 12, 3) { Fill = Cream, RotationDegrees = -90, Rounding = 3 });
-        r.Add(new PolygonShape(V(130, 230), 12, 3) { Fill = Cream, RotationDegrees = 90, Rounding = 3 });
-        r.Add(new PolygonShape(V(30, 130), 12, 3) { Fill = Cream, RotationDegrees = 180, Rounding = 3 });
-        r.Add(new PolygonShape(V(230, 130), 12, 3) { Fill = Cream, RotationDegrees = 0, Rounding = 3 });
+        r.Add(new PolygonShape(V(130, 30), 12, 3) { Fill = Cream, RotationDegrees = 0, Rounding = 3 });
+        r.Add(new PolygonShape(V(130, 230), 12, 3) { Fill = Cream, RotationDegrees = 180, Rounding = 3 });
+        r.Add(new PolygonShape(V(30, 130), 12, 3) { Fill = Cream, RotationDegrees = 270, Rounding = 3 });
+        r.Add(new PolygonShape(V(230, 130), 12, 3) { Fill = Cream, RotationDegrees = 90, Rounding = 3 });
         return r;
     }
 

@@ -28,7 +28,8 @@ public static partial class LookScenes
         var camera = world.FindObjectOfType<Camera>()!.GameObject;
         // The shake animates the camera's local position, so it hangs from a rig where the camera stood.
         var rig = new GameObject(world, "Camera Rig");
-        rig.Transform.Position = camera.Transform.Position;
+        // Raised a little over the round's framing, so the ground strip runs along the bottom and the sky is the arena.
+        rig.Transform.Position = camera.Transform.Position + new Vector3(0f, 3.5f, 0f);
         camera.Transform.SetParent(rig.Transform);
         camera.Transform.LocalPosition = Vector3.Zero;
         camera.AddComponent(new Platform.Animation.Animator { Controller = RoundAnimations.CameraShake });
@@ -37,10 +38,10 @@ public static partial class LookScenes
         shaker.Enabled = false;
 
         float plane = DodgerBirdController.TOUCH_DEPTH - 8f;
-        var dodger = BuildDodger(world, new Vector3(0f, 2.5f, plane));
+        var dodger = BuildDodger(world, new Vector3(0f, 3.5f, plane));
         dodger.gameManager = shaker;
 
-        var volley = new GameObject(world, "Bullet Volley").AddComponent(new BulletVolley { bulletPrefab = DodgeBullet, plane = plane });
+        var volley = new GameObject(world, "Bullet Volley").AddComponent(new BulletVolley { bulletPrefab = DodgeBullet, plane = plane, interval = 0.5f });
         volley.halfWidth = 9f;
 
         var canvas = UiFactory.ScreenCanvas(world, "Dodge Canvas", 10).Transform;
@@ -146,7 +147,7 @@ public static partial class LookScenes
         // The art points along +x; the bullet climbs along its up.
         var shot = new GameObject(world, "Shot", bullet.Transform);
         shot.Transform.LocalAngle = 90f;
-        shot.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        shot.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         shot.AddComponent(new SpriteRenderer { Sprite = EnemyArt.Bullet, SortingOrder = 45 });
         var trail = new GameObject(world, "Trail", bullet.Transform);
         trail.Transform.LocalAngle = 180f;
@@ -162,7 +163,7 @@ public static partial class LookScenes
             ColorOverLife = ColorGradient.FadeOut(Color.FromHex("#FFD23F")),
         });
         bullet.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0f });
-        bullet.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.16f });
+        bullet.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.2f });
         // The trail is the last child: a hit hides the shot and stops the trail.
         bullet.AddComponent(new BulletMovement { bulletSpeed = 4.5f, particle = trail });
         return bullet;

@@ -208,3 +208,26 @@ public sealed class DodgeControllerTests
         Assert.True(f.Dodger.body!.Velocity.X > 0f);
     }
 }
+
+public sealed class DodgeArenaTests
+{
+    [Theory]
+    [InlineData(DodgerBirdController.ControlType.tap)]
+    [InlineData(DodgerBirdController.ControlType.jetpacki)]
+    public void A_thrown_character_stays_on_the_battlefield_after_many_throws_to_one_side(DodgerBirdController.ControlType type)
+    {
+        using var f = new DodgeFixture();
+        f.SwitchTo(type);
+        for (int i = 0; i < 12; i++)
+        {
+            f.Mouse(new Vector2(1800f, 500f), down: true);
+            f.Game.StepSeconds(0.3f);
+            f.Mouse(new Vector2(1800f, 500f), down: false);
+            f.Game.StepSeconds(0.3f);
+        }
+        f.Game.StepSeconds(5f);
+        Assert.InRange(f.Position.Y, -0.5f, 20f);
+        Assert.InRange(f.Position.X, -11f, 11f);
+        Assert.Equal(0, f.Dodger.Hits);
+    }
+}

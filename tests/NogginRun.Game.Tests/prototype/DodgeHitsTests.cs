@@ -44,6 +44,8 @@ public sealed class DodgeHitsTests
         f.Game.StepSeconds(2.1f);
         f.Dodger.Revive();
         Assert.False(f.Dodger.IsDead);
+        // Back in the simulation, or no bullet could reach it again.
+        Assert.True(f.Dodger.body.Simulated);
         Fire(f);
         Assert.True(f.Dodger.IsDead);
         Assert.Equal(6, f.Dodger.Hits);

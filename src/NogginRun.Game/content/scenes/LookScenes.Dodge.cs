@@ -41,6 +41,8 @@ public static partial class LookScenes
         var dodger = BuildDodger(world, new Vector3(0f, 3.5f, plane));
         dodger.gameManager = shaker;
 
+        BuildArenaEdges(world, plane);
+
         var volley = new GameObject(world, "Bullet Volley").AddComponent(new BulletVolley { bulletPrefab = DodgeBullet, plane = plane, interval = 0.5f });
         volley.halfWidth = 9f;
 
@@ -67,6 +69,26 @@ public static partial class LookScenes
 
         dodger.joystickController = BuildStick(canvas);
     }
+
+    // The schemes that throw the character leave it to physics, which would drop it through the battlefield
+    // and out at the sides: the ground's surface and two walls just off the screen's edges stop it.
+    private static void BuildArenaEdges(World world, float plane)
+    {
+        var edges = new GameObject(world, "Arena Edges");
+        edges.Transform.Position = new Vector3(0f, 0f, plane);
+        void Solid(string name, Vector2 centre, Vector2 size)
+        {
+            var go = new GameObject(world, name, edges.Transform);
+            go.Transform.LocalPosition = new Vector3(centre, 0f);
+            go.AddComponent(new BoxCollider2D { Size = size });
+        }
+        Solid("Ground", new Vector2(0f, -1f), new Vector2(80f, 2f));
+        Solid("Left Wall", new Vector2(-ArenaHalfWidth - 1f, 10f), new Vector2(2f, 60f));
+        Solid("Right Wall", new Vector2(ArenaHalfWidth + 1f, 10f), new Vector2(2f, 60f));
+    }
+
+    // Half the width the dodge camera sees in the character's plane on a wide screen.
+    private const float ArenaHalfWidth = 10.5f;
 
     private static AnalogJoystick BuildStick(Transform canvas)
     {
@@ -106,6 +128,8 @@ public static partial class LookScenes
 
         var body = root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0f, FreezeRotation = true });
         root.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.75f, Offset = new Vector2(0f, 0.2f) });
+        // A solid core, so the ground and the walls stop a thrown character; bullets hit the trigger round it.
+        root.AddComponent(new CircleCollider2D { Radius = 0.55f, Offset = new Vector2(0f, -0.1f) });
         figure.AddComponent(new Platform.Animation.Animator { Controller = DodgeAnimations.Body });
         puppet.AddComponent(new Platform.Animation.Animator { Controller = DodgeAnimations.Bird });
         return root.AddComponent(new DodgerBirdController

@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Enemies;
 
 using System.Numerics;
+using NogginRun.Game.Levels;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
@@ -35,7 +36,7 @@ public class AirForceEnemyAI : EnemyAIBase
 
     private float deliveryPosition;
 
-    /// <summary>The box this plane drops.</summary>
+    /// <summary>The box this plane drops; it carries a <see cref="LootScript"/>.</summary>
     public Template? mysteryBoxPrefab;
 
     /// <summary>World units per second.</summary>
@@ -129,7 +130,9 @@ public class AirForceEnemyAI : EnemyAIBase
             Log.Warning(GameObject.Name + " has no mystery box to drop");
             return;
         }
-        Spawn(mysteryBoxPrefab, Transform.Position, Quaternion.Identity);
+        var box = Spawn(mysteryBoxPrefab, Transform.Position, Quaternion.Identity).GetComponent<LootScript>();
+        if (box is null) Log.Warning(mysteryBoxPrefab.Name + " has no mystery box behaviour");
+        else box.Init(gameManager);
     }
 
     /// <summary>Touched: the plane shakes and flies on.</summary>

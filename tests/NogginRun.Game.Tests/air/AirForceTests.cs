@@ -17,16 +17,6 @@ public sealed class AirForceTests
 {
     private static readonly Vector3 Entry = new(17f, 8f, -0.25f);
 
-    /// <summary>A stand-in for the mystery box: it only has to be found where it was dropped.</summary>
-    private sealed class DroppedBox : Behaviour;
-
-    private static readonly Template StandInBox = new("Stand-in Box", w =>
-    {
-        var box = new GameObject(w, "Stand-in Box");
-        box.AddComponent(new DroppedBox());
-        return box;
-    });
-
     /// <summary>
     /// A plane as the spawner brings it, carrying <paramref name="rockets"/> rockets: the load is
     /// drawn when the plane comes alive, so planes with another load are sent home again.
@@ -176,27 +166,28 @@ public sealed class AirForceTests
     {
         using var f = new EnemyFixture(player: new Vector3(-4f, 2f, 0f));
         ZIVInit.IS_GOD_MODE = true;
-        var plane = Plane(f, 2, p =>
-        {
-            p.mysteryBoxPrefab = StandInBox;
-            p.isDelivered = preset;
-        });
+        var plane = Plane(f, 2, p => p.isDelivered = preset);
         Assert.InRange(plane.DeliveryPosition, -6f, 6f);
         Assert.Equal(MathF.Round(plane.DeliveryPosition), plane.DeliveryPosition);
-        Vector3? droppedAt = null;
+        var seen = new List<(LootScript Box, Vector3 Plane)>();
+        bool landed = false;
         Assert.True(f.Until(() =>
         {
-            if (droppedAt is null && f.Count<DroppedBox>() > 0) droppedAt = plane.Transform.Position;
+            foreach (var b in f.World.FindObjectsOfType<LootScript>())
+            {
+                if (!seen.Exists(s => s.Box == b)) seen.Add((b, plane.Transform.Position));
+                landed |= b.isLanded;
+            }
             return plane.IsDestroyed;
         }, 40f));
-        var dropped = f.World.FindObjectsOfType<DroppedBox>();
-        Assert.Equal(boxes, dropped.Count);
+        Assert.Equal(boxes, seen.Count);
         Assert.Equal(boxes, f.Round.Cues.TriggerCount(plane.enemyAnimator!.GameObject, AirForceEnemyAI.DELIVERY));
         if (boxes == 0) return;
-        var box = dropped[0].Transform;
-        Assert.Null(box.Parent);
-        Assert.InRange(droppedAt!.Value.X, plane.DeliveryPosition - 0.02f, plane.DeliveryPosition);
-        Assert.Equal(droppedAt.Value.Y, box.Position.Y, 3);
+        var (box, droppedAt) = seen[0];
+        Assert.InRange(droppedAt.X, plane.DeliveryPosition - 0.02f, plane.DeliveryPosition);
+        // The box is the round's, on its own: it fell to the ground while the plane flew on.
+        Assert.Same(f.Round.Round, box.gameManager);
+        Assert.True(landed);
     }
 
     [Theory]

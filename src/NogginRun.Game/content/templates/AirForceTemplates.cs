@@ -62,6 +62,7 @@ public static class AirForceTemplates
             rocketSpawnPoints = mounts,
             attackSounds = [AudioSetup.Clip(SoundNames.AirplaneRocket1), AudioSetup.Clip(SoundNames.AirplaneRocket2)],
             walkSounds = [AudioSetup.Clip(SoundNames.AirplaneDrop)],
+            mysteryBoxPrefab = LootTemplates.MysteryBox,
         });
         return root;
     }

@@ -56,7 +56,9 @@ public static class EnemyTemplates
     public static readonly Template Robot = new(RobotKind.Name, w => BuildRobot(w));
 
     /// <summary>The twelve kinds by number; kinds that are not ground troops are built elsewhere and are null here.</summary>
-    public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot, null, null, AirForceTemplates.AirPlane, null, null, null, null];
+    public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot, null, null,
+        AirForceTemplates.AirPlane, null,
+        CloudTemplates.Cloud01, CloudTemplates.Cloud02, CloudTemplates.Cloud03];
 
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;
 

@@ -55,7 +55,7 @@ public static class EnemyTemplates
     public static readonly Template Big = new(BigKind.Name, w => BuildBig(w));
     public static readonly Template Robot = new(RobotKind.Name, w => BuildRobot(w));
 
-    /// <summary>The twelve kinds by number, each built in its own templates class beside this one; a kind not built yet is null.</summary>
+    /// <summary>The twelve kinds by number: the ground troops built here, the others in their own template classes; a kind not built yet is null.</summary>
     public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot, null, null,
         AirForceTemplates.AirPlane, null,
         CloudTemplates.Cloud01, CloudTemplates.Cloud02, CloudTemplates.Cloud03];

@@ -56,7 +56,11 @@ public static class EnemyTemplates
     public static readonly Template Robot = new(RobotKind.Name, w => BuildRobot(w));
 
     /// <summary>The twelve kinds by number; kinds that are not ground troops are built elsewhere and are null here.</summary>
-    public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot, null, null, null, null, null, null, null];
+    public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot,
+        TreeTemplates.CannibalTree, TreeTemplates.VacuumTree,
+        null,
+        TreeTemplates.Wind,
+        null, null, null];
 
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;
 

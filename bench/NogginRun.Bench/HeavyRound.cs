@@ -46,7 +46,7 @@ public static class HeavyRound
             int bullets = host.World.FindObjectsOfType<ProjectileBase>().Count;
             for (; bullets < 300; bullets++)
             {
-                var b = pool.Take(EnemyTemplates.Bullet, new Vector3(random.Next(-14, 14), random.Next(1, 12), 0));
+                var b = pool.Take(EnemyTemplates.Bullet, new Vector3(random.NextSingle() * 28f - 14f, random.NextSingle() * 11f + 1f, 0));
                 b?.initBullet(Mathf.RotationZ(random.Next(0, 360)), null, 1f);
             }
         }

@@ -11,11 +11,11 @@ using EnemyTypes = NogginRun.Game.Levels.LeveledEnemyClass.EnemyTypes;
 
 public sealed class CannibalTreeTests
 {
-    // The tree stands at (0, -1.5): its mouth is about a metre above the ground.
+    // The tree is planted at (0, -1.5): its mouth is under two units above the ground.
     private const float TREE_Y = -1.5f;
-    private static readonly Vector3 Near = new(5f, 3f, 0f);      // the wake-up zone only
-    private static readonly Vector3 Close = new(3f, 1.3f, 0f);   // the lunge zone, outside the mouth
-    private static readonly Vector3 InMouth = new(0.5f, 1f, 0f);
+    private static readonly Vector3 Near = new(5f, 4.4f, 0f);    // the wake-up zone only
+    private static readonly Vector3 Close = new(3f, 2.7f, 0f);   // the lunge zone, outside the mouth
+    private static readonly Vector3 InMouth = new(0.5f, 2.4f, 0f);
 
     private static void WakeUp(TreeFixture f)
     {

@@ -226,10 +226,16 @@ public static class EnemyArt
     {
         // Three paper streamers of moving air, curling at their tails; the gust blows toward +x.
         var r = new SpriteRecipe(WindGust, 320, 160) { Paper = Styles.Light };
-        var air = C("#E8F4FF");
-        r.Add(Line(P().Move(10, 40).Quad(120, 20, 230, 40).Quad(300, 52, 292, 24).Quad(284, 6, 262, 20), air, 12));
-        r.Add(Line(P().Move(40, 86).Quad(160, 70, 310, 86), air, 14));
-        r.Add(Line(P().Move(0, 130).Quad(110, 118, 200, 132).Quad(258, 140, 250, 116).Quad(244, 100, 226, 110), air, 10));
+        var air = C("#F2FAFF");
+        var shade = C("#8CC8E8");
+        var streams = new[]
+        {
+            (P().Move(10, 40).Quad(120, 20, 230, 40).Quad(300, 52, 292, 24).Quad(284, 6, 262, 20), 14f),
+            (P().Move(40, 86).Quad(160, 70, 310, 86), 16f),
+            (P().Move(0, 130).Quad(110, 118, 200, 132).Quad(258, 140, 250, 116).Quad(244, 100, 226, 110), 12f),
+        };
+        foreach (var (path, width) in streams) r.Add(Line(path, shade, width + 6) with { Transform = Move(0, 3) });
+        foreach (var (path, width) in streams) r.Add(Line(path, air, width));
         return r;
     }
 }

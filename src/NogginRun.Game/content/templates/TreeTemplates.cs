@@ -12,8 +12,8 @@ using NogginRun.Platform.Rendering;
 using ZoneType = NogginRun.Game.Round.PlayerControllerBase.ZoneType;
 
 /// <summary>
-/// The two trees and the wind zone. A tree stands with its roots on its own position (the spawner
-/// sinks it a little into the ground): root (tag "Enemy", the behaviour, the zone events and the
+/// The two trees and the wind zone. A tree's position is below the ground line, where the spawner
+/// plants it, and its art stands up from there: root (tag "Enemy", the behaviour, the zone events and the
 /// animator) / "Art" (what the animations squash and sway) / its sprites, plus three trigger zones,
 /// each a child with a circle and its detection behaviour. The trees carry no body: the player and
 /// the soldiers do, so their colliders meet the zones. Only the outer zone is on at first.
@@ -26,6 +26,11 @@ public static class TreeTemplates
     public const string AIM_ZONE = "Aim Zone";
     public const string SUCTION_ZONE = "Suction Zone";
 
+    // The spawner plants a tree about one and a half units below the ground line (the vacuum tree a
+    // little higher); the art stands up from there so that the roots just sink into the grass.
+    private const float CANNIBAL_LIFT = 1.4f;
+    private const float VACUUM_LIFT = 0.2f;
+
     public static readonly Template CannibalTree = new("Cannibal Tree", BuildCannibal);
     public static readonly Template VacuumTree = new("Vacuum Tree", BuildVacuum);
     public static readonly Template Wind = new("Wind Zone", BuildWind);
@@ -34,6 +39,7 @@ public static class TreeTemplates
     {
         var root = new GameObject(world, "Cannibal Tree") { Tag = EnemyTemplates.ENEMY_TAG };
         var art = new GameObject(world, "Art", root.Transform);
+        art.Transform.LocalPosition = new Vector3(0f, CANNIBAL_LIFT, 0f);
         Sprite(world, art.Transform, "Asleep", EnemyArt.CannibalAsleep, new Vector2(3f, 4f));
         Sprite(world, art.Transform, "Awake", EnemyArt.CannibalAwake, new Vector2(3f, 4f)).SetActive(false);
 
@@ -48,9 +54,9 @@ public static class TreeTemplates
             sleepSound = AudioSetup.Clip(SoundNames.CannibalTreeSleep),
             myAudioSource = AudioSetup.EffectSource(root),
         });
-        events.WakeUpCollider = CannibalZone(world, root, tree, WAKE_UP_ZONE, TreeCanibalCollisionDetection.TriggerType.Wakeup, new Vector2(0f, 2.5f), 5f);
-        events.AttackCollider = CannibalZone(world, root, tree, ATTACK_ZONE, TreeCanibalCollisionDetection.TriggerType.Attack, new Vector2(0f, 2.4f), 2.8f);
-        events.EatingCollider = CannibalZone(world, root, tree, MOUTH, TreeCanibalCollisionDetection.TriggerType.Eat, new Vector2(0f, 2.3f), 1.3f);
+        events.WakeUpCollider = CannibalZone(world, root, tree, WAKE_UP_ZONE, TreeCanibalCollisionDetection.TriggerType.Wakeup, new Vector2(0f, CANNIBAL_LIFT + 2.1f), 5f);
+        events.AttackCollider = CannibalZone(world, root, tree, ATTACK_ZONE, TreeCanibalCollisionDetection.TriggerType.Attack, new Vector2(0f, CANNIBAL_LIFT + 1.9f), 2.8f);
+        events.EatingCollider = CannibalZone(world, root, tree, MOUTH, TreeCanibalCollisionDetection.TriggerType.Eat, new Vector2(0f, CANNIBAL_LIFT + 1.9f), 1.3f);
         events.AttackCollider.SetActive(false);
         events.EatingCollider.SetActive(false);
         return root;
@@ -67,6 +73,7 @@ public static class TreeTemplates
     {
         var root = new GameObject(world, "Vacuum Tree") { Tag = EnemyTemplates.ENEMY_TAG };
         var art = new GameObject(world, "Art", root.Transform);
+        art.Transform.LocalPosition = new Vector3(0f, VACUUM_LIFT, 0f);
         Sprite(world, art.Transform, "Body", EnemyArt.VacuumTree, new Vector2(2.8f, 4.2f));
         // The air whirling into the funnel while it sucks.
         var swirl = Sprite(world, art.Transform, "Swirl", EnemyArt.WindGust, new Vector2(1.6f, 0.8f));
@@ -84,7 +91,7 @@ public static class TreeTemplates
             eatingSound = AudioSetup.Clip(SoundNames.VacuumTreeEating),
             vacuumSound = AudioSetup.Clip(SoundNames.VacuumTreeVacuum),
         });
-        var mouthAt = new Vector2(0f, 4.1f);
+        var mouthAt = new Vector2(0f, VACUUM_LIFT + 4.1f);
         events.toAimCollider = VacuumZone(world, root, tree, AIM_ZONE, TreeVacuumColliderDetection.TriggerType.Aim, mouthAt, 5.2f);
         events.vacuumCollider = VacuumZone(world, root, tree, SUCTION_ZONE, TreeVacuumColliderDetection.TriggerType.Vacuum, mouthAt, 3.2f);
         events.eatCollider = VacuumZone(world, root, tree, MOUTH, TreeVacuumColliderDetection.TriggerType.Eat, mouthAt, 0.9f);

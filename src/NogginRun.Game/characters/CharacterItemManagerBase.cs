@@ -40,13 +40,13 @@ public partial class CharacterItemManagerBase : Behaviour
     }
 
     /// <summary>Hangs every worn item on its attach point.</summary>
-    public virtual void AssignItems() { }
+    public virtual void AssignItems() => AssignAll(PointOf);
 
     /// <summary>Hangs one item on its attach point.</summary>
-    public virtual void AssignItem(ItemClass item) { }
+    public virtual void AssignItem(ItemClass item) => Hang(item, PointOf(item.itemType));
 
     /// <summary>Takes the item of <paramref name="item"/>'s slot off.</summary>
-    public virtual void UnAssignItem(ItemClass item) { }
+    public virtual void UnAssignItem(ItemClass item) => TakeOff(item, PointOf(item.itemType));
 
     /// <summary>The attach point where an item of <paramref name="type"/> hangs; none for a slot this character lacks.</summary>
     public virtual Transform? PointOf(ItemClass.ItemTypes type) => null;

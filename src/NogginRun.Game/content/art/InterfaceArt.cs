@@ -30,6 +30,9 @@ public static class InterfaceArt
 
     public const string ProgressFrame = "ui/progress-frame";
     public const string ProgressFill = "ui/progress-fill";
+    /// <summary>The on-screen stick: a ring of card with four notches, and the knob that rides on it.</summary>
+    public const string StickBase = "ui/stick-base";
+    public const string StickKnob = "ui/stick-knob";
 
     public static void Add(SpriteCatalog c)
     {
@@ -69,6 +72,34 @@ public static class InterfaceArt
             Fill(P().Move(55, 24).Line(82, 56).Line(66, 56).Line(66, 84).Line(44, 84).Line(44, 56).Line(28, 56).Close(), White)));
         c.Add(Frame());
         c.Add(FillBar());
+        c.Add(StickBaseArt());
+        c.Add(StickKnobArt());
+    }
+
+    // A dark see-through disc with a pale rim and notches at the four directions.
+    private static SpriteRecipe StickBaseArt()
+    {
+        var r = new SpriteRecipe(StickBase, 260, 260) { Paper = PaperStyle.Small };
+        r.Add(Circle(130, 130, 126, C("#3B3346").WithAlpha(0.55f)));
+        r.Add(Circle(130, 130, 126, White.WithAlpha(0f)) with { Stroke = Pen(Cream, 8) });
+        r.Add(Circle(130, 130, 70, White.WithAlpha(0f)) with { Stroke = Pen(Cream.WithAlpha(0.45f), 4) });
+        r.Add(new PolygonShape(V(130, 30), 12, 3) { Fill = Cream, RotationDegrees = 0, Rounding = 3 });
+        r.Add(new PolygonShape(V(130, 230), 12, 3) { Fill = Cream, RotationDegrees = 180, Rounding = 3 });
+        r.Add(new PolygonShape(V(30, 130), 12, 3) { Fill = Cream, RotationDegrees = 270, Rounding = 3 });
+        r.Add(new PolygonShape(V(230, 130), 12, 3) { Fill = Cream, RotationDegrees = 90, Rounding = 3 });
+        return r;
+    }
+
+    // An orange knob with a darker lip below and a shine on top, like the buttons.
+    private static SpriteRecipe StickKnobArt()
+    {
+        var r = new SpriteRecipe(StickKnob, 120, 120) { Paper = PaperStyle.Small };
+        r.Add(Circle(60, 64, 54, C("#C8661A")));
+        var face = Circle(60, 58, 54, C("#FF9A2E"));
+        r.Add(face);
+        r.Add(Inside(face, Circle(60, 92, 60, C("#FF9A2E").Darker(0.08f))));
+        r.Add(Oval(40, 30, 16, 8, White.WithAlpha(0.45f)) with { Transform = Turn(-35, 40, 30) });
+        return r;
     }
 
     // 240 px card, corners of 34 px; the slices of 60 px hold the corners and the stitched inner rim.

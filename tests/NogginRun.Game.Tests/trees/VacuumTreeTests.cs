@@ -74,7 +74,7 @@ public sealed class VacuumTreeTests
         Assert.False(f.Player.IsDead);
         Assert.Equal(bonus, f.Score);
         Assert.Equal(bonus > 0, f.Labels().Contains("+100"));
-        Assert.Equal(0, f.Triggers(ATTACK) - (afterAttack ? 1 : 0));
+        Assert.Equal(afterAttack ? 1 : 0, f.Triggers(ATTACK));
 
         // Three seconds after the escape the tree rests again.
         f.Seconds(2.5f);

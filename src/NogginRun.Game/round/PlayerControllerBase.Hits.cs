@@ -33,6 +33,11 @@ public partial class PlayerControllerBase
             CurrentStar()?.SetOnStar(true);
             return;
         }
+        if (other.Tag == LOOT_BOX_TAG)
+        {
+            if (!isDead) other.GetComponent<Levels.LootScript>()?.MakeLoot();
+            return;
+        }
         if (hit || isDead || ZIVInit.IS_GOD_MODE || !IsDamaging(other.Tag)) return;
         bool thunder = other.Tag == THUNDER_TAG;
         var levels = gameManager.IsAlive() ? gameManager!.levelManager : null;

@@ -202,6 +202,6 @@ public sealed class SoldierTests
         foreach (var p in new[] { IS_RUN, FLIP, SHOOT_DIRECTION, SHOOT, CELEBRATE, STOP_CELEBRATE, DESTROY })
             Assert.Contains(animators, a => a.HasParameter(p));
         Assert.Equal(points, EnemyAIBase.KillPoints(type));
-        Assert.Null(EnemyTemplates.For(EnemyTypes.Cloud01));
+        Assert.Null(EnemyTemplates.For((EnemyTypes)NogginRun.Game.Levels.LeveledEnemyClass.KIND_COUNT));
     }
 }

@@ -22,6 +22,7 @@ public static partial class LookScenes
         scenes.Register(BattlefieldScene, BuildLevelLook);
         scenes.Register(EnemiesScene, BuildEnemiesLook);
         scenes.Register(TreesScene, BuildTreesLook);
+        scenes.Register(ThunderScene, BuildThunderLook);
         scenes.Register(DodgeScene, BuildDodgeLook);
     }
 

@@ -60,7 +60,7 @@ public static class EnemyTemplates
         TreeTemplates.CannibalTree, TreeTemplates.VacuumTree,
         null,
         TreeTemplates.Wind,
-        null, null, null];
+        CloudTemplates.Cloud01, CloudTemplates.Cloud02, CloudTemplates.Cloud03];
 
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;
 

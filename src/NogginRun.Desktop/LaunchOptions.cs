@@ -37,7 +37,8 @@ public sealed class LaunchOptions
           --target NAME             target store: Appstore, GooglePlay (default), CafeBazaar,
                                     Amazon, Charkhoone, Orvane_iOS, Orvane_Android
           --fresh                   start as a new player (erases stored progress)
-          --god                     shots, thunder and trees never hurt the player
+          --god                     shots, thunder and cannibal trees never hurt the player
+                                    (a vacuum tree still eats it)
           --unlimited               buying and unlocking cost nothing
           --force-ads               show the interstitial whatever the level
           --debug-build             show the testing options in the settings

@@ -28,6 +28,7 @@ public static class EnemyArt
     public const string CannibalAwake = "cannibal-tree/awake";
     public const string VacuumTree = "vacuum-tree/body";
     public const string MysteryBox = "pickup/mystery-box";
+    public const string WindGust = "wind/gust";
 
     public static void Add(SpriteCatalog c)
     {
@@ -42,6 +43,7 @@ public static class EnemyArt
         c.Add(Cannibal(CannibalAsleep, awake: false), Cannibal(CannibalAwake, awake: true));
         c.Add(VacuumRecipe());
         c.Add(BoxRecipe());
+        c.Add(GustRecipe());
     }
 
     private static SpriteRecipe RobotBodyRecipe()
@@ -217,6 +219,23 @@ public static class EnemyArt
         r.Add(Circle(60, 64, 24, White));
         r.Add(Line(P().Move(50, 56).Quad(50, 44, 60, 44).Quad(72, 44, 70, 56).Quad(68, 64, 60, 66).Line(60, 72), C("#8A5BD6"), 7));
         r.Add(Circle(60, 80, 4.5f, C("#8A5BD6")));
+        return r;
+    }
+
+    private static SpriteRecipe GustRecipe()
+    {
+        // Three paper streamers of moving air, curling at their tails; the gust blows toward +x.
+        var r = new SpriteRecipe(WindGust, 320, 160) { Paper = Styles.Light };
+        var air = C("#F2FAFF");
+        var shade = C("#8CC8E8");
+        var streams = new[]
+        {
+            (P().Move(10, 40).Quad(120, 20, 230, 40).Quad(300, 52, 292, 24).Quad(284, 6, 262, 20), 14f),
+            (P().Move(40, 86).Quad(160, 70, 310, 86), 16f),
+            (P().Move(0, 130).Quad(110, 118, 200, 132).Quad(258, 140, 250, 116).Quad(244, 100, 226, 110), 12f),
+        };
+        foreach (var (path, width) in streams) r.Add(Line(path, shade, width + 6) with { Transform = Move(0, 3) });
+        foreach (var (path, width) in streams) r.Add(Line(path, air, width));
         return r;
     }
 }

@@ -21,6 +21,7 @@ public static partial class LookScenes
         scenes.Register(GalleryScene, BuildGallery);
         scenes.Register(BattlefieldScene, BuildLevelLook);
         scenes.Register(EnemiesScene, BuildEnemiesLook);
+        scenes.Register(TreesScene, BuildTreesLook);
         scenes.Register(ThunderScene, BuildThunderLook);
         scenes.Register(DodgeScene, BuildDodgeLook);
     }

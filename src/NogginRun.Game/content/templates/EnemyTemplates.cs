@@ -56,8 +56,10 @@ public static class EnemyTemplates
     public static readonly Template Robot = new(RobotKind.Name, w => BuildRobot(w));
 
     /// <summary>The twelve kinds by number: the ground troops built here, the others in their own template classes; a kind not built yet is null.</summary>
-    public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot, null, null,
-        AirForceTemplates.AirPlane, null,
+    public static readonly Template?[] All = [Soldier, Assault, Sniper, Big, Robot,
+        TreeTemplates.CannibalTree, TreeTemplates.VacuumTree,
+        AirForceTemplates.AirPlane,
+        TreeTemplates.Wind,
         CloudTemplates.Cloud01, CloudTemplates.Cloud02, CloudTemplates.Cloud03];
 
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;

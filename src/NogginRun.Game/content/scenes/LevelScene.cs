@@ -124,7 +124,7 @@ public static partial class LevelScene
         return button;
     }
 
-    private static GameObject BuildLoadingCover(World world, Transform hud)
+    internal static GameObject BuildLoadingCover(World world, Transform hud)
     {
         var cover = RoundTemplates.Part(world, hud, "Loading Cover", "ui/panel-blue", new Vector3(0f, 0f, -0.05f), new Vector2(26f, 15f), 90, Color.FromHex("#5AA7E8"));
         cover.GetComponent<SpriteRenderer>()!.Size = new Vector2(26f, 15f);

@@ -18,6 +18,7 @@ public static class SceneBook
         scenes.Register(Welcome, WelcomeScene.Build);
         LookScenes.Register(scenes);
         scenes.Register(LevelScene.Name, LevelScene.Build);
+        scenes.Register(CreditsScene.Name, CreditsScene.Build);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>

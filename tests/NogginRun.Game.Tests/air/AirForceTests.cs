@@ -40,7 +40,7 @@ public sealed class AirForceTests
     [Fact]
     public void A_plane_from_the_spawner_crosses_the_sky_in_34_seconds_and_leaves_the_level_past_the_left_edge()
     {
-        using var round = new RoundFixture(configure: game =>
+        using var round = new RoundFixture(enemiesMet: true, configure: game =>
         {
             ZIVInit.IS_GOD_MODE = true;
             var levels = game.levelManager!;

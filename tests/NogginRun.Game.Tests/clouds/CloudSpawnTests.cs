@@ -10,7 +10,7 @@ public sealed class CloudSpawnTests
     public void The_level_that_brings_the_cloud_hangs_one_over_a_cloud_spawn_point_which_strikes_and_leaves()
     {
         // Level 11 opens with its cloud.
-        using var f = new RoundFixture(lastLevel: 10, levelSpawnsEnemies: true);
+        using var f = new RoundFixture(lastLevel: 10, levelSpawnsEnemies: true, enemiesMet: true);
         Assert.True(f.Game.StepUntil(() => f.World.FindObjectOfType<CloudAIBase>() is not null, 10f));
         var cloud = f.World.FindObjectOfType<CloudAIBase>()!;
 

@@ -98,7 +98,9 @@ public sealed class SpawnerTests
     [Fact]
     public void Without_a_catalogue_to_show_a_page_stays_unseen()
     {
-        using var game = Level(E(AirPlane, 1, 9));
+        // The scene wires the round's catalogue; a level manager without one keeps the page for later.
+        using var game = new LevelFixture(table: [Row(3, 1, 20, E(AirPlane, 1, 9)), Row(3, 1, 20, E(Soldior, 1, 9))],
+            configure: levels => levels.showCatalogue = null);
         Assert.Single(game.Enemies);
         Assert.False(NogginRun.Game.Progress.DataStorage.GetCatalogueShownStatus(LevelManager.CataloguePage.AirPlane));
     }

@@ -18,7 +18,7 @@ public sealed class RoundFixture : IDisposable
 {
     public RoundFixture(int lastLevel = 0, int character = (int)PlayerControllerBase.CharacterNames.Robot,
         int highScore = 0, int roundsPlayed = 0, Action? beforeLoad = null, Action<GameManager>? configure = null, string scene = "Level",
-        bool levelSpawnsEnemies = false)
+        bool levelSpawnsEnemies = false, bool enemiesMet = false)
     {
         Game = new GameHost();
         PluginManager.analyticsPlugin = Analytics;
@@ -30,6 +30,9 @@ public sealed class RoundFixture : IDisposable
         if (character is < 0 or > 8) Prefs.SetInt(PrefsNames.SELECTED_PLAYER_CHARACTER_INDEX, character);
         DataStorage.SaveHighscore(highScore);
         DataStorage.SetCurrentPlayedRound(roundsPlayed);
+        // A player who has met every enemy gets no catalogue card, so the round is never frozen by one.
+        if (enemiesMet)
+            foreach (var page in Enum.GetValues<LevelManager.CataloguePage>()) DataStorage.SetCatalogueShownStatus(page);
         beforeLoad?.Invoke();
         Game.World.Scenes.Register("Tutorial", w =>
         {

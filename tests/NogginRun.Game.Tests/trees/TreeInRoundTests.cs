@@ -16,7 +16,7 @@ public sealed class TreeInRoundTests
     [InlineData(EnemyTypes.VacuumTree)]
     public void A_tree_from_the_level_table_stands_on_a_tree_spawn_point_and_answers_the_flying_player(EnemyTypes kind)
     {
-        using var f = new RoundFixture(configure: round =>
+        using var f = new RoundFixture(enemiesMet: true, configure: round =>
         {
             var levels = round.levelManager!;
             levels.Levels = [Row(3, 1, 20, E(kind, 1, 9)), Row(3, 1, 20, E(kind, 1, 9))];

@@ -82,7 +82,7 @@ public static class CreditsScene
         back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-200, 60), new Vector2(340, 110));
         var site = UiFactory.Button("Website", canvas.Transform, "ui/button-green", "Our Website", buttonLabel, manager.VisitWebsite);
         site.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(340, 110));
-        // The Iranian store's rules keep links out of the app; its builds show no web site button.
+        // Builds for the CafeBazaar store show no link out to the web site.
         site.GameObject.AddComponent(new DisableInPlatform { platformToDisable = PluginManager.TargetAppstore.CafeBazaar });
 
         if (Initialize.DEBUG_BUILD) BuildFrameTimer(world);

@@ -59,7 +59,7 @@ public static class CreditsScene
         "And you, for playing",
         "",
         "",
-        "#Made by a small studio with scissors and glue",
+        "#Made with scissors and glue",
     ];
 
     public static void Build(World world)

@@ -8,7 +8,7 @@ using NogginRun.Platform.Core;
 /// One enemy model of the catalogue: which animation parameters its interaction uses, and the sounds
 /// its animation events play.
 /// </summary>
-public sealed class EnemyCatalogScript : Behaviour
+public sealed class EnemyCatalogScript : Behaviour, ICatalogSounds
 {
     /// <summary>The object whose animator carries "Destroy", "Celebrate" and the interaction parameters.</summary>
     public GameObject? myAnimator;

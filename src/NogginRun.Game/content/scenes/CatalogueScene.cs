@@ -76,7 +76,11 @@ public static class CatalogueScene
         Place(UiFactory.Button("Previous", canvas.Transform, "ui/button-green", Term("UI/Catalogue/Previous"), label, manager.PreviousEnemy), new Vector2(0.3f, 0f), new Vector2(-260, 120));
         Place(UiFactory.Button("Next", canvas.Transform, "ui/button-green", Term("UI/Catalogue/Next"), label, manager.NextEnemy), new Vector2(0.3f, 0f), new Vector2(260, 120));
         Place(UiFactory.Button("Tutorial", canvas.Transform, "ui/button-green", Term("UI/Catalogue/Tutorial"), label, manager.GoToTutorial), new Vector2(1f, 0f), new Vector2(-380, 120));
-        Place(UiFactory.Button("Main Menu", canvas.Transform, "ui/button-green", "⌂", label, () => tabs.GoToScene(CatalogManager.MAIN_MENU_SCENE)), new Vector2(0f, 1f), new Vector2(130, -90), new Vector2(140, 110));
+        var home = UiFactory.Button("Main Menu", canvas.Transform, "ui/button-green", "", label, () => tabs.GoToScene(CatalogManager.MAIN_MENU_SCENE));
+        Place(home, new Vector2(0f, 1f), new Vector2(130, -90), new Vector2(140, 110));
+        var icon = UiFactory.Image("Icon", home.Transform, "ui/icon-home");
+        icon.GetComponent<RectTransform>()!.Stretch(18);
+        icon.RaycastTarget = false;
     }
 
     private static GameObject Description(Transform content, EnemyTypes kind, Color ink)
@@ -87,7 +91,7 @@ public static class CatalogueScene
         var name = UiFactory.Text("Name", page.Transform, Term(key + "/Name"), Style(60, "#FFD23F", ink));
         name.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(CatalogueView.CONTENT_WIDTH, 90));
         var text = UiFactory.Text("Text", page.Transform, Term(key + "/Description"), Style(40, "#3B2A1A", Color.FromHex("#FFFFFF")) with { WrapWidth = CatalogueView.CONTENT_WIDTH - 20 });
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(CatalogueView.CONTENT_WIDTH - 20, 480));
+        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(CatalogueView.CONTENT_WIDTH - 20, 480), new Vector2(0.5f, 1f));
         page.GameObject.SetActive(false);
         return page.GameObject;
     }

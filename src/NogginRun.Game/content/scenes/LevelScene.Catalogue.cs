@@ -12,9 +12,14 @@ using NogginRun.Platform.Rendering;
 // The info card of a newly met airplane, thunder cloud or tree, floating in the battlefield plane.
 public static partial class LevelScene
 {
-    private static void BuildCataloguePanel(World world, GameManager round, LevelManager levels)
+    // The card rides with the camera, so it stands in the middle of the screen wherever the player flies.
+    private static void BuildCataloguePanel(World world, Transform hud, GameManager round, LevelManager levels)
     {
-        var panel = Panel(world, "Catalogue Panel", "ui/panel-cream", new Vector2(6f, 5.6f));
+        var root = new GameObject(world, "Catalogue Panel", hud);
+        root.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.1f);
+        var panel = Panel(world, "Catalogue Card", "ui/panel-cream", new Vector2(6f, 5.6f));
+        panel.Transform.SetParent(root.Transform, false);
+        panel.Transform.LocalPosition = Vector3.Zero;
         Title(world, panel.Transform, Term("UI/Catalogue/New Enemy"), new Vector3(0f, 2.25f, 0f), 64f);
         var (airplane, airplaneInfo) = CataloguePage(world, panel.Transform, EnemyArt.Airplane, new Vector2(2.6f, 1.3f), "#9AA7B4", LeveledEnemyClass.EnemyTypes.AirPlane.ToString());
         var (cloud, cloudInfo) = CataloguePage(world, panel.Transform, EnemyArt.ThunderCloud, new Vector2(2.4f, 1.5f), "#8C93A8", "Cloud");
@@ -23,13 +28,13 @@ public static partial class LevelScene
         var label = new GameObject(world, "Label", close.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 0f, -0.02f);
         label.AddComponent(new WorldText { Text = Term("UI/Catalogue/Got It"), SortingOrder = 66, Style = Label(34f, "#FFFFFF", "#37912F") });
-        round.cataloguePanel = panel.AddComponent(new CatalogueView
+        round.cataloguePanel = root.AddComponent(new CatalogueView
         {
             airplane = airplane, airplaneInfo = airplaneInfo,
             cloud = cloud, cloudInfo = cloudInfo,
             tree = tree, treeInfo = treeInfo,
         });
-        panel.SetActive(false);
+        root.SetActive(false);
         levels.showCatalogue = round.ShowCatalogue;
     }
 

@@ -69,7 +69,7 @@ public static partial class LevelScene
         round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
         BuildNotification(world, hud.Transform, round);
         BuildLevels(world, hud.Transform, levels, camera);
-        BuildCataloguePanel(world, round, levels);
+        BuildCataloguePanel(world, hud.Transform, round, levels);
         round.loadingImage = BuildLoadingCover(world, hud.Transform);
     }
 

@@ -63,10 +63,7 @@ public class AirPlaneRocket : ProjectileBase
     private void MissileStart()
     {
         followRate += 1;
-        var player = PlayerPosition();
-        if (player is { } at)
-            SetHeading(GroundEnemyAIBase.AngleInRad(at, Transform.Position) * 180f / 3.1415927f + 90f);
-        else SetHeading(Transform.Angle);
+        SetHeading(HeadingToPlayer());
         startRotate = true;
         switch (type)
         {
@@ -86,16 +83,6 @@ public class AirPlaneRocket : ProjectileBase
         MissileRotation = GroundEnemyAIBase.AboutScreen(degrees);
     }
 
-    // The player's position, or none when the round has no living player to steer at. The plane
-    // may have left (and gone) while its rocket still flies.
-    private Vector3? PlayerPosition()
-    {
-        var round = shooter.IsAlive() ? shooter!.gameManager : null;
-        round ??= World.FindObjectOfType<GameManager>();
-        var player = round.IsAlive() ? round!.playerController : null;
-        return player.IsAlive() ? player!.Transform.Position : null;
-    }
-
     protected override void UpdateProjectile()
     {
         // On the wing it is carried: no flight of its own, and the plane's crossing takes it past
@@ -103,8 +90,7 @@ public class AirPlaneRocket : ProjectileBase
         if (!fired) return;
         if (startRotate && !isHit)
         {
-            float t = Math.Clamp(Time.DeltaTime * RotateSpeed, 0f, 1f);
-            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, MissileRotation, t));
+            TurnToward(MissileRotation, RotateSpeed);
         }
         Fly();
     }

@@ -52,10 +52,7 @@ public class MissileMovment : ProjectileBase
     private void MissileStart()
     {
         followRate += 1;
-        var player = PlayerPosition();
-        if (player is { } at)
-            SetHeading(GroundEnemyAIBase.AngleInRad(at, Transform.Position) * 180f / 3.1415927f + 90f);
-        else SetHeading(Transform.Angle);
+        SetHeading(HeadingToPlayer());
         startRotate = true;
         switch (type)
         {
@@ -98,21 +95,11 @@ public class MissileMovment : ProjectileBase
         MissileRotation = GroundEnemyAIBase.AboutScreen(degrees);
     }
 
-    // The player's position, or none when the round has no living player to steer at.
-    private Vector3? PlayerPosition()
-    {
-        var round = shooter.IsAlive() ? shooter!.gameManager : null;
-        round ??= World.FindObjectOfType<Round.GameManager>();
-        var player = round.IsAlive() ? round!.playerController : null;
-        return player.IsAlive() ? player!.Transform.Position : null;
-    }
-
     protected override void UpdateProjectile()
     {
         if (startRotate && !isHit)
         {
-            float t = Math.Clamp(Time.DeltaTime * RotateSpeed, 0f, 1f);
-            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, MissileRotation, t));
+            TurnToward(MissileRotation, RotateSpeed);
         }
         Fly();
     }

@@ -88,6 +88,26 @@ public class ProjectileBase : Behaviour
 
     protected virtual void UpdateProjectile() => Fly();
 
+    /// <summary>
+    /// The heading in degrees that points this projectile's up at the living player, or its own angle
+    /// when there is none to steer at (the shooter may be gone while its shot still flies).
+    /// </summary>
+    protected float HeadingToPlayer()
+    {
+        var round = shooter.IsAlive() ? shooter!.gameManager : null;
+        round ??= World.FindObjectOfType<GameManager>();
+        var player = round.IsAlive() ? round!.playerController : null;
+        if (!player.IsAlive()) return Transform.Angle;
+        return GroundEnemyAIBase.AngleInRad(player!.Transform.Position, Transform.Position) * Mathf.Rad2Deg + 90f;
+    }
+
+    /// <summary>Turns a step of this frame toward <paramref name="heading"/>, faster with a larger <paramref name="rotateSpeed"/>.</summary>
+    protected void TurnToward(Quaternion heading, float rotateSpeed)
+    {
+        float t = Math.Clamp(Time.DeltaTime * rotateSpeed, 0f, 1f);
+        Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, heading, t));
+    }
+
     /// <summary>Straight flight along its up direction, and leaving past the edges.</summary>
     protected void Fly()
     {

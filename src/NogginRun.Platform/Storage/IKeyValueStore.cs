@@ -16,4 +16,12 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one change: every write it makes reaches the store, or none
+    /// does (a kill of the process at any moment leaves all or nothing). Reads inside see the writes
+    /// made so far. A call inside another joins the outer change. An exception from
+    /// <paramref name="writes"/> undoes the change and is rethrown.
+    /// </summary>
+    void WriteTogether(Action writes);
 }

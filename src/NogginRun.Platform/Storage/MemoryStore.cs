@@ -14,4 +14,22 @@ public sealed class MemoryStore : IKeyValueStore
     public void SetString(string key, string value) => values[key] = value;
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
+
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (depth > 0) { writes(); return; }
+        var before = new Dictionary<string, object>(values);
+        depth++;
+        try { writes(); }
+        catch
+        {
+            values.Clear();
+            foreach (var pair in before) values[pair.Key] = pair.Value;
+            throw;
+        }
+        finally { depth--; }
+    }
+
+    private int depth;
 }

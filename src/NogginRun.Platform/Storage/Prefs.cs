@@ -14,4 +14,7 @@ public static class Prefs
     public static void SetString(string key, string value) => Engine.Store.SetString(key, value);
     public static void DeleteKey(string key) => Engine.Store.DeleteKey(key);
     public static void DeleteAll() => Engine.Store.DeleteAll();
+
+    /// <summary>Writes values that belong together as one change: all of them or none survive a kill.</summary>
+    public static void WriteTogether(Action writes) => Engine.Store.WriteTogether(writes);
 }

@@ -137,6 +137,65 @@ public sealed partial class SqliteStore : IKeyValueStore, IDisposable
         }
     }
 
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            // Inside a change already, or in memory: the outer change (or nothing) makes it atomic.
+            if (transactionDepth > 0 || fallback != null)
+            {
+                transactionDepth++;
+                try { writes(); }
+                finally { transactionDepth--; }
+                return;
+            }
+            try { Run("BEGIN IMMEDIATE"); }
+            catch (Exception e) when (IsStoreFailure(e))
+            {
+                FallBack(e, "starting a change");
+                writes();
+                return;
+            }
+            transactionDepth++;
+            try { writes(); }
+            catch
+            {
+                transactionDepth--;
+                TryRollBack();
+                throw;
+            }
+            transactionDepth--;
+            // A write that failed inside fell back to memory and closed the file, which drops the
+            // open change: the file then has none of it, the memory copy all of it.
+            if (fallback != null) return;
+            try { Run("COMMIT"); }
+            catch (Exception e) when (IsStoreFailure(e))
+            {
+                TryRollBack();
+                FallBack(e, "committing a change");
+            }
+        }
+    }
+
+    private int transactionDepth;
+
+    // Caller holds the gate. Plain statements: the provider keeps no transaction object of its own,
+    // so the prepared commands run inside the change without being told about it.
+    private void Run(string sql)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private void TryRollBack()
+    {
+        if (connection == null) return;
+        try { Run("ROLLBACK"); }
+        catch (Exception e) when (IsStoreFailure(e)) { }
+    }
+
     /// <summary>Closes the file; the last connection to close folds the WAL back into it.</summary>
     public void Dispose()
     {

@@ -25,4 +25,14 @@ public sealed class RecordingStore : IKeyValueStore
     public void SetString(string key, string value) { Writes.Add($"{key}=\"{value}\""); inner.SetString(key, value); }
     public void DeleteKey(string key) { Writes.Add($"delete {key}"); inner.DeleteKey(key); }
     public void DeleteAll() { Writes.Add("delete all"); inner.DeleteAll(); }
+
+    /// <summary>Each change written together, as the writes it held, in order.</summary>
+    public List<List<string>> Changes { get; } = new();
+
+    public void WriteTogether(Action writes)
+    {
+        int first = Writes.Count;
+        inner.WriteTogether(writes);
+        Changes.Add(Writes.GetRange(first, Writes.Count - first));
+    }
 }

@@ -62,6 +62,43 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.False(store.HasKey("f"));
     }
 
+    [Theory, MemberData(nameof(Stores))]
+    public void Writes_made_together_land_together_and_an_exception_undoes_all_of_them(string kind)
+    {
+        using var sqlite = kind == "sqlite" ? OpenFresh() : null;
+        IKeyValueStore store = sqlite ?? (IKeyValueStore)new MemoryStore();
+        store.SetInt("coins", 100);
+
+        store.WriteTogether(() =>
+        {
+            store.SetInt("coins", 40);
+            // A change inside a change joins it.
+            store.WriteTogether(() => store.SetInt("owned", 1));
+            Assert.Equal(40, store.GetInt("coins"));
+        });
+        Assert.Equal((40, 1), (store.GetInt("coins"), store.GetInt("owned")));
+
+        Assert.Throws<InvalidOperationException>(() => store.WriteTogether(() =>
+        {
+            store.SetInt("coins", 0);
+            store.SetString("bought", "hat");
+            throw new InvalidOperationException("a fault half-way");
+        }));
+        Assert.Equal((40, false), (store.GetInt("coins"), store.HasKey("bought")));
+
+        // The store is usable after an undone change.
+        store.SetInt("coins", 41);
+        Assert.Equal(41, store.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_change_made_together_survives_closing_and_reopening()
+    {
+        using (var store = OpenFresh()) store.WriteTogether(() => { store.SetInt("a", 1); store.SetFloat("b", 2.5f); });
+        using var reopened = OpenFresh();
+        Assert.Equal((1, 2.5f), (reopened.GetInt("a"), reopened.GetFloat("b")));
+    }
+
     [Fact]
     public void Every_value_survives_closing_and_reopening()
     {

@@ -40,6 +40,21 @@ public sealed class StoreProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_process_killed_between_writes_made_together_keeps_all_of_a_change_or_none()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            int printed = RunWriterAndKill(minimumWrites: 50 + round * 37, StoreWriterProgram.PairsMode);
+            var opening = SqliteStore.Open(folder.Path);
+            using var store = (SqliteStore)opening.Store;
+            Assert.Equal(StoreCondition.Opened, opening.Condition);
+            int counter = store.GetInt(StoreWriterProgram.CounterKey);
+            Assert.Equal(counter, store.GetInt(StoreWriterProgram.TwinKey));
+            Assert.InRange(counter, printed, printed + 1);
+        }
+    }
+
+    [Fact]
     public void A_player_who_cannot_write_the_data_folder_still_plays_with_the_saved_progress()
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -114,9 +129,9 @@ public sealed class StoreProcessTests : IDisposable
         return start;
     }
 
-    private int RunWriterAndKill(int minimumWrites)
+    private int RunWriterAndKill(int minimumWrites, string mode = StoreWriterProgram.WriterMode)
     {
-        using var child = Process.Start(Helper(StoreWriterProgram.WriterMode, folder.Path))!;
+        using var child = Process.Start(Helper(mode, folder.Path))!;
         int first = 0, last = 0, count = 0;
         var deadline = Stopwatch.StartNew();
         try

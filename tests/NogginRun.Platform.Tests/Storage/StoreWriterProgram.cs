@@ -16,11 +16,14 @@ public static class StoreWriterProgram
     public const string WriterMode = "store-writer";
     public const string TimingMode = "store-timing";
     public const string ReadMode = "store-read";
+    public const string PairsMode = "store-pairs";
     public const string CounterKey = "counter";
+    public const string TwinKey = "counter twin";
 
     public static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == WriterMode) return Write(args[1]);
+        if (args.Length >= 2 && args[0] == PairsMode) return WritePairs(args[1]);
         if (args.Length >= 3 && args[0] == ReadMode) return Read(args[1], args[2]);
         if (args.Length >= 2 && args[0] == TimingMode) return Time(args[1], args.Length > 2 ? int.Parse(args[2]) : 1000);
         Console.Error.WriteLine($"usage: {WriterMode} DIR | {ReadMode} DIR KEY | {TimingMode} DIR [COUNT]  (the tests run through dotnet test)");
@@ -36,6 +39,26 @@ public static class StoreWriterProgram
         for (int i = store.GetInt(CounterKey) + 1; ; i++)
         {
             store.SetInt(CounterKey, i);
+            output.WriteLine(i);
+            output.Flush();
+        }
+    }
+
+    // Writes the counter and its twin as one change, over and over: a kill must never split them.
+    private static int WritePairs(string folder)
+    {
+        var opening = SqliteStore.Open(folder);
+        if (opening.Condition != StoreCondition.Opened) return 3;
+        var store = opening.Store;
+        var output = Console.Out;
+        for (int i = store.GetInt(CounterKey) + 1; ; i++)
+        {
+            store.WriteTogether(() =>
+            {
+                store.SetInt(CounterKey, i);
+                for (int filler = 0; filler < 8; filler++) store.SetString("filler " + filler, new string('x', 200 + i % 50));
+                store.SetInt(TwinKey, i);
+            });
             output.WriteLine(i);
             output.Flush();
         }

@@ -4,7 +4,8 @@ namespace NogginRun.Desktop.Text;
 internal readonly record struct FontCandidate(string Family, string[] BoldFiles, string[] RegularFiles);
 
 /// <summary>
-/// The families tried for each script, best first. The Latin list starts with rounded friendly sans
+/// The game's own font files for each script, and the system families tried when one of them is
+/// missing or for a character none of them has, best first. The Latin list starts with rounded friendly sans
 /// faces that suit the paper look and ends with whatever sans a system always has. Windows and
 /// macOS have no font index to ask, so their fonts are found by file name.
 /// </summary>
@@ -15,6 +16,23 @@ internal static class FontCandidates
 
     private const string NotoCjk = "NotoSansCJK-Bold.ttc;NotoSansCJK-Bold.otc";
     private const string NotoCjkRegular = "NotoSansCJK-Regular.ttc;NotoSansCJK-Regular.otc";
+
+    /// <summary>
+    /// The file of the game's own face for a script and weight, in the bundled fonts folder: open-licence
+    /// Noto faces cut down to the characters the game shows (tools/regenerate-fonts makes them).
+    /// </summary>
+    public static string BundledFile(FontScript script, bool bold)
+    {
+        string weight = bold ? "Bold" : "Regular";
+        return script switch
+        {
+            FontScript.Latin => $"NotoSans-{weight}.ttf",
+            FontScript.ChineseSimplified => $"NotoSansSC-{weight}.otf",
+            FontScript.ChineseTraditional => $"NotoSansTC-{weight}.otf",
+            FontScript.Japanese => $"NotoSansJP-{weight}.otf",
+            _ => $"NotoSansArabic-{weight}.ttf",
+        };
+    }
 
     public static IReadOnlyList<FontCandidate> For(FontScript script) => script switch
     {

@@ -3,9 +3,11 @@ namespace NogginRun.Desktop.Text;
 using NogginRun.Platform.Core;
 
 /// <summary>
-/// The fonts the text renderer draws with: one face per script and weight, found on the system at
-/// start-up, and the per-character fallback that sends a character the chosen face lacks to a face
-/// that has it. Faces are numbered in the order they were opened; glyph atlas keys use that number.
+/// The fonts the text renderer draws with: the game's own faces, one per script and weight, read from the
+/// bundled fonts folder, so that text looks the same on every machine. The system's fonts stand in only
+/// for a bundled file that is missing or damaged, and, as a last resort, for a character none of the
+/// game's faces has; each of those is logged. Faces are numbered in the order they were opened; glyph
+/// atlas keys use that number.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -13,18 +15,35 @@ public sealed class FontLibrary : IDisposable
     public const string FallbackLineFormat = "Text: no font for {0} on this system; using {1} instead.";
     public const string NoFontLine = "Text: no usable font on this system; text is not drawn.";
 
+    /// <summary>Written once for each script whose bundled font is missing or damaged: the script, then the system face used.</summary>
+    public const string MissingBundledLineFormat = "Text: the game's font for {0} is missing or damaged; using {1} from the system.";
+
+    /// <summary>Written once, the first time a character none of the game's faces has sends the search to the system's fonts.</summary>
+    public const string SystemFallbackLineFormat = "Text: U+{0:X4} is in none of the game's fonts; such characters come from the system's fonts ({1}).";
+
     private readonly List<FontFace> faces = [];
     private readonly List<FontFile> files = [];
     private readonly int[] primary = new int[Scripts.All.Length * 2];
     private readonly bool[] fallback = new bool[Scripts.All.Length];
     private readonly List<int> fallbackOrder = [];
     private readonly Dictionary<int, short> faceByKey = [];
+    private readonly Func<FontIndex>? system;
+    private FontIndex? systemIndex;
+    private bool systemSearched;
+    private int bundledCount;
 
-    private FontLibrary() => Array.Fill(primary, -1);
+    private FontLibrary(Func<FontIndex>? system)
+    {
+        this.system = system;
+        Array.Fill(primary, -1);
+    }
+
+    /// <summary>Where the game's own fonts are: the fonts folder beside the program.</summary>
+    public static string BundledFolder => Path.Combine(AppContext.BaseDirectory, "fonts");
 
     public IReadOnlyList<FontFace> Faces => faces;
 
-    /// <summary>The face a script is drawn with, or null when the system has no font at all.</summary>
+    /// <summary>The face a script is drawn with, or null when there is no font at all.</summary>
     public FontFace? Primary(FontScript script, bool bold)
     {
         int id = primary[Slot(script, bold)];
@@ -34,35 +53,48 @@ public sealed class FontLibrary : IDisposable
     /// <summary>True when the script had no font of its own and borrows another script's.</summary>
     public bool IsFallback(FontScript script) => fallback[(int)script];
 
-    public static FontLibrary Discover()
+    /// <summary>True for a face read from the game's own fonts folder.</summary>
+    public bool IsBundled(FontFace face)
     {
-        // Asking fontconfig runs a process; loading Skia's native library takes about as long. Overlap them.
-        var index = Task.Run(FontIndex.FromSystem);
-        using (new SkiaSharp.SKPaint()) { }
-        return Discover(index.GetAwaiter().GetResult());
+        int id = faces.IndexOf(face);
+        return id >= 0 && id < bundledCount;
     }
 
-    internal static FontLibrary Discover(FontIndex index)
+    /// <summary>The game's fonts, with the system's behind them as the last fallback.</summary>
+    public static FontLibrary Discover() => Load(BundledFolder, FontIndex.FromSystem);
+
+    /// <summary>The game's fonts and nothing else: what is drawn does not depend on the machine.</summary>
+    public static FontLibrary Bundled() => Load(BundledFolder, null);
+
+    /// <summary>The system's fonts alone, as found through <paramref name="index"/>.</summary>
+    internal static FontLibrary Discover(FontIndex index) => Load(null, () => index);
+
+    /// <param name="bundledFolder">The folder of the game's own faces; null for none.</param>
+    /// <param name="system">Gives the system's font index when it is first needed; null never looks at the system.</param>
+    internal static FontLibrary Load(string? bundledFolder, Func<FontIndex>? system)
     {
-        var library = new FontLibrary();
-        var mapped = new Dictionary<string, FontFile?>();
-        var opened = new Dictionary<(string, int), FontFace?>();
-        FontFile? Map(string path)
-        {
-            if (!mapped.TryGetValue(path, out var file)) mapped[path] = file = FontFile.TryOpen(path);
-            return file;
-        }
-        FontFace? Open(string path, int i)
-        {
-            if (!opened.TryGetValue((path, i), out var f))
-                opened[(path, i)] = f = Map(path) is { } file ? FontFace.TryOpen(file, i) : null;
-            return f;
-        }
+        var library = new FontLibrary(system);
+        var opener = new FontOpener();
+        if (bundledFolder is not null)
+            foreach (var script in Scripts.All)
+                foreach (var bold in (ReadOnlySpan<bool>)[true, false])
+                {
+                    var path = Path.Combine(bundledFolder, FontCandidates.BundledFile(script, bold));
+                    if (File.Exists(path) && opener.Open(path, 0) is { } face && face.Covers(Scripts.Probe(script)))
+                        library.primary[Slot(script, bold)] = library.Adopt(face);
+                }
+        library.bundledCount = library.faces.Count;
 
         foreach (var script in Scripts.All)
+        {
+            if (library.primary[Slot(script, true)] >= 0 || library.primary[Slot(script, false)] >= 0) continue;
+            if (library.SystemIndex() is not { } index) break;
             foreach (var bold in (ReadOnlySpan<bool>)[true, false])
-                if (Find(index, script, bold, Open, Map) is { } face)
+                if (SystemFonts.Find(index, script, bold, opener) is { } face)
                     library.primary[Slot(script, bold)] = library.Adopt(face);
+            if (bundledFolder is not null && (library.Primary(script, true) ?? library.Primary(script, false)) is { } used)
+                Log.Warning(string.Format(MissingBundledLineFormat, Scripts.DisplayName(script), used.DisplayName));
+        }
 
         int latin = library.primary[Slot(FontScript.Latin, true)];
         if (latin < 0) latin = library.primary[Slot(FontScript.Latin, false)];
@@ -78,74 +110,32 @@ public sealed class FontLibrary : IDisposable
             if (latin >= 0) Log.Warning(string.Format(FallbackLineFormat, Scripts.DisplayName(script), library.faces[latin].DisplayName));
         }
         if (latin < 0) Log.Error(NoFontLine);
-
-        foreach (var (_, face) in opened)
-            if (face is not null && !library.faces.Contains(face)) face.Dispose();
-        foreach (var (path, file) in mapped)
-        {
-            if (file is null) continue;
-            if (library.faces.Exists(f => f.Path == path)) library.files.Add(file);
-            else file.Dispose();
-        }
+        opener.Release(library.faces, library.files);
         return library;
     }
 
-    private static FontFace? Find(FontIndex index, FontScript script, bool bold, Func<string, int, FontFace?> open, Func<string, FontFile?> map)
-    {
-        var probe = Scripts.Probe(script);
-        foreach (var candidate in FontCandidates.For(script))
-        {
-            var face = FromEntries(index, candidate.Family, bold, open) ?? FromFiles(index, candidate, bold, open, map);
-            if (face is not null && face.Covers(probe)) return face;
-        }
-        // Nothing we know by name: let fontconfig pick a sans that claims the language, and check it.
-        if (index.Matcher?.Invoke("sans-serif", bold ? FontEntry.Bold : FontEntry.Regular, Language(script)) is { } match
-            && open(match.Path, match.Index) is { } matched && matched.Covers(probe))
-            return matched;
-        return null;
-    }
+    private FontIndex? SystemIndex() => systemIndex ??= system?.Invoke();
 
-    private static string Language(FontScript script) => script switch
+    /// <summary>
+    /// Adds the system's faces for every script behind the game's own, once: the last place a character
+    /// none of the game's faces has is looked for. Returns true when it added any.
+    /// </summary>
+    private bool SearchSystemOnce(int codepoint)
     {
-        FontScript.Latin => "en",
-        FontScript.ChineseSimplified => "zh-cn",
-        FontScript.ChineseTraditional => "zh-tw",
-        FontScript.Japanese => "ja",
-        _ => "fa",
-    };
-
-    private static FontFace? FromEntries(FontIndex index, string family, bool bold, Func<string, int, FontFace?> open)
-    {
-        int target = bold ? FontEntry.Bold : FontEntry.Regular;
-        FontEntry? best = null;
-        foreach (var e in index.Entries)
-        {
-            if (e.Italic || !e.HasFamily(family)) continue;
-            if (best is null || Math.Abs(e.Weight - target) < Math.Abs(best.Value.Weight - target)) best = e;
-        }
-        return best is { } b ? open(b.Path, b.Index) : null;
-    }
-
-    private static FontFace? FromFiles(FontIndex index, FontCandidate candidate, bool bold, Func<string, int, FontFace?> open, Func<string, FontFile?> map)
-    {
-        var names = bold ? candidate.BoldFiles.Concat(candidate.RegularFiles) : candidate.RegularFiles.Concat(candidate.BoldFiles);
-        foreach (var name in names)
-        {
-            if (index.FindFile(name) is not { } path) continue;
-            int count = map(path)?.FaceCount ?? 0;
-            FontFace? best = null;
-            for (int i = 0; i < count; i++)
-            {
-                var face = open(path, i);
-                if (face is null) continue;
-                bool familyMatches = string.Equals(face.Family, candidate.Family, StringComparison.OrdinalIgnoreCase);
-                if (!familyMatches && count > 1) continue;
-                if (face.IsBold == bold) return face;
-                best ??= face;
-            }
-            if (best is not null) return best;
-        }
-        return null;
+        if (systemSearched || system is null) return false;
+        systemSearched = true;
+        int before = faces.Count;
+        var opener = new FontOpener();
+        if (SystemIndex() is { } index)
+            foreach (var script in Scripts.All)
+                foreach (var bold in (ReadOnlySpan<bool>)[true, false])
+                    if (SystemFonts.Find(index, script, bold, opener) is { } face
+                        && !faces.Exists(f => f.Path == face.Path && f.Index == face.Index))
+                        Adopt(face);
+        opener.Release(faces, files);
+        var added = faces.Skip(before).Select(f => f.DisplayName).ToList();
+        Log.Warning(string.Format(SystemFallbackLineFormat, codepoint, added.Count > 0 ? string.Join(", ", added) : "none found"));
+        return added.Count > 0;
     }
 
     private int Adopt(FontFace face)
@@ -180,13 +170,19 @@ public sealed class FontLibrary : IDisposable
         int chosen = primary[Slot(script.Value, bold)];
         if (chosen < 0 || !faces[chosen].HasGlyph(codepoint))
         {
-            int found = -1;
-            foreach (var id in fallbackOrder)
-                if (faces[id].HasGlyph(codepoint)) { found = id; break; }
+            int found = FirstWith(codepoint);
+            if (found < 0 && SearchSystemOnce(codepoint)) found = FirstWith(codepoint);
             if (found >= 0) chosen = found;
         }
         faceByKey[key] = (short)chosen;
         return chosen;
+    }
+
+    private int FirstWith(int codepoint)
+    {
+        foreach (var id in fallbackOrder)
+            if (faces[id].HasGlyph(codepoint)) return id;
+        return -1;
     }
 
     public void Dispose()

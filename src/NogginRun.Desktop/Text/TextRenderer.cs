@@ -39,18 +39,21 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         quads = new TextQuads(atlas);
     }
 
-    /// <summary>Finds the system's fonts (logging any script that has none) and makes a renderer with them.</summary>
+    /// <summary>
+    /// Loads the game's own fonts, with the system's behind them as the last fallback (logging any script
+    /// or character they have to serve), and makes a renderer with them.
+    /// </summary>
     public static TextRenderer ForSystem()
     {
         var watch = Stopwatch.StartNew();
         var renderer = new TextRenderer(FontLibrary.Discover());
         var faces = string.Join(", ", Scripts.All.Select(s => $"{Scripts.DisplayName(s)}: {renderer.Fonts.Primary(s, true)?.DisplayName ?? "none"}"));
-        Log.Info($"Text: fonts found in {watch.ElapsedMilliseconds} ms ({faces}).");
+        Log.Info($"Text: fonts loaded in {watch.ElapsedMilliseconds} ms ({faces}).");
         return renderer;
     }
 
     /// <summary>
-    /// <see cref="ForSystem"/> on a worker thread, so that finding fonts overlaps opening the window. Take the
+    /// <see cref="ForSystem"/> on a worker thread, so that loading fonts overlaps opening the window. Take the
     /// result before the first frame; the log sink must accept lines from another thread meanwhile.
     /// </summary>
     public static Task<TextRenderer> StartForSystem() => Task.Run(ForSystem);

@@ -7,40 +7,97 @@ using NogginRun.Platform.Rendering.Text;
 [Collection(TextCollection.Name)]
 public sealed class FontDiscoveryTests
 {
-    [Fact]
-    public void Every_script_gets_a_face_that_draws_it_or_a_logged_fallback()
+    [Theory]
+    [InlineData(FontScript.Latin, "Noto Sans")]
+    [InlineData(FontScript.ChineseSimplified, "Noto Sans CJK SC")]
+    [InlineData(FontScript.ChineseTraditional, "Noto Sans CJK TC")]
+    [InlineData(FontScript.Japanese, "Noto Sans CJK JP")]
+    [InlineData(FontScript.Arabic, "Noto Sans Arabic")]
+    public void Every_script_is_drawn_with_the_games_own_face_in_both_weights_without_asking_the_system(FontScript script, string family)
     {
         Engine.Reset();
         var log = new CapturingLogSink();
         Engine.LogSink = log;
-        using var fonts = FontLibrary.Discover();
-        foreach (var script in Scripts.All)
+        int systemAsked = 0;
+        using var fonts = FontLibrary.Load(FontLibrary.BundledFolder, () => { systemAsked++; return new FontIndex([], []); });
+        foreach (var bold in new[] { true, false })
         {
-            var face = fonts.Primary(script, bold: true);
-            Assert.NotNull(face);
-            var fallbackLine = string.Format(FontLibrary.FallbackLineFormat, Scripts.DisplayName(script), face.DisplayName);
-            if (fonts.IsFallback(script)) Assert.Contains(fallbackLine, log.Lines);
-            else
+            var face = fonts.Primary(script, bold)!;
+            Assert.Equal((family, bold), (face.Family, face.IsBold));
+            Assert.True(fonts.IsBundled(face));
+            Assert.Equal(Path.Combine(FontLibrary.BundledFolder, FontCandidates.BundledFile(script, bold)), face.Path);
+        }
+        Assert.False(fonts.IsFallback(script));
+        Assert.Equal(0, systemAsked);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Text:", StringComparison.Ordinal));
+        Engine.Reset();
+    }
+
+    [Fact]
+    public void A_missing_bundled_font_is_replaced_from_the_system_with_one_line_per_script()
+    {
+        Engine.Reset();
+        var log = new CapturingLogSink();
+        Engine.LogSink = log;
+        var folder = Directory.CreateTempSubdirectory("noggin-fonts-").FullName;
+        try
+        {
+            // Only the Latin and Arabic files are left; the system lists the Chinese and Japanese ones.
+            foreach (var bold in new[] { true, false })
+                foreach (var script in new[] { FontScript.Latin, FontScript.Arabic })
+                    File.Copy(Path.Combine(FontLibrary.BundledFolder, FontCandidates.BundledFile(script, bold)), Path.Combine(folder, FontCandidates.BundledFile(script, bold)));
+            using var fonts = FontLibrary.Load(folder, BundledText.BundledFilesAsSystem);
+
+            Assert.True(fonts.IsBundled(fonts.Primary(FontScript.Latin, true)!));
+            var missing = new[] { FontScript.ChineseSimplified, FontScript.ChineseTraditional, FontScript.Japanese };
+            foreach (var script in missing)
             {
-                Assert.True(face.Covers(Scripts.Probe(script)), $"{face.DisplayName} chosen for {script} lacks its characters");
-                Assert.DoesNotContain(fallbackLine, log.Lines);
+                var face = fonts.Primary(script, true)!;
+                Assert.False(fonts.IsBundled(face));
+                Assert.Equal(Path.Combine(FontLibrary.BundledFolder, FontCandidates.BundledFile(script, true)), face.Path);
             }
+            var expected = missing.Select(s => string.Format(FontLibrary.MissingBundledLineFormat, Scripts.DisplayName(s), fonts.Primary(s, true)!.DisplayName));
+            Assert.Equal(expected, log.Lines.Where(l => l.StartsWith("Text:", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
         Engine.Reset();
     }
 
-    [Theory]
-    [InlineData(FontScript.ChineseSimplified, "Noto Sans CJK SC")]
-    [InlineData(FontScript.ChineseTraditional, "Noto Sans CJK TC")]
-    [InlineData(FontScript.Japanese, "Noto Sans CJK JP")]
-    public void Each_Chinese_and_Japanese_script_picks_its_own_face_of_the_shared_collection(FontScript script, string family)
+    [Fact]
+    public void A_character_none_of_the_games_faces_has_asks_the_system_once_and_says_so_once()
     {
-        if (!SystemText.IndexWith(family).Entries.Any()) return; // the Noto CJK collection is not installed here
-        var face = SystemText.Renderer.Fonts.Primary(script, bold: true)!;
-        Assert.Equal(family, face.Family);
-        Assert.True(face.IsBold);
-        var expected = SystemText.IndexWith(family).Entries.Single(e => e.Path == face.Path && e.Weight == FontEntry.Bold).Index;
-        Assert.Equal(expected, face.Index);
+        Engine.Reset();
+        var log = new CapturingLogSink();
+        Engine.LogSink = log;
+        int systemAsked = 0;
+        using var text = new TextRenderer(FontLibrary.Load(FontLibrary.BundledFolder, () => { systemAsked++; return new FontIndex([], []); }));
+        var style = new TextStyle();
+
+        text.Layout("Stern 星 ★", style);
+        Assert.Equal(0, systemAsked);
+        // Thai and a Cyrillic letter: neither is among the game's characters, and this system has no fonts.
+        text.Layout("ก", style);
+        text.Layout("Ж ก", style with { Bold = false });
+        Assert.Equal(1, systemAsked);
+        Assert.Equal([string.Format(FontLibrary.SystemFallbackLineFormat, 0x0E01, "none found")], log.Lines.Where(l => l.StartsWith("Text:", StringComparison.Ordinal)));
+        Engine.Reset();
+    }
+
+    [Fact]
+    public void A_character_none_of_the_games_faces_has_is_drawn_from_a_system_font_that_has_it()
+    {
+        if (!BundledText.SystemIndexWith("DejaVu Sans").Entries.Any()) return; // no DejaVu Sans on this machine
+        using var text = new TextRenderer(FontLibrary.Load(FontLibrary.BundledFolder, () => BundledText.SystemIndexWith("DejaVu Sans")));
+        var layout = text.Layout("AЖ", new TextStyle());
+        var glyphs = layout.Glyphs.Take(layout.GlyphCount).ToArray();
+        Assert.True(text.Fonts.IsBundled(text.Fonts.Faces[glyphs[0].Face]));
+        var system = text.Fonts.Faces[glyphs[1].Face];
+        Assert.False(text.Fonts.IsBundled(system));
+        Assert.StartsWith("DejaVu Sans", system.Family);
+        Assert.NotEqual(0, glyphs[1].Glyph);
     }
 
     [Fact]
@@ -63,11 +120,11 @@ public sealed class FontDiscoveryTests
     [Fact]
     public void A_system_with_only_a_Latin_font_logs_one_fallback_per_missing_script_and_still_lays_out()
     {
-        if (!SystemText.IndexWith("DejaVu Sans").Entries.Any()) return;
+        if (!BundledText.SystemIndexWith("DejaVu Sans").Entries.Any()) return;
         Engine.Reset();
         var log = new CapturingLogSink();
         Engine.LogSink = log;
-        using var fonts = FontLibrary.Discover(SystemText.IndexWith("DejaVu Sans"));
+        using var fonts = FontLibrary.Discover(BundledText.SystemIndexWith("DejaVu Sans"));
 
         // DejaVu Sans has Arabic presentation forms, so only the Chinese and Japanese scripts borrow it.
         var missing = new[] { FontScript.ChineseSimplified, FontScript.ChineseTraditional, FontScript.Japanese };

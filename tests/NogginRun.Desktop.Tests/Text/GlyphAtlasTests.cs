@@ -7,7 +7,7 @@ using NogginRun.Platform.Rendering.Text;
 [Collection(TextCollection.Name)]
 public sealed class GlyphAtlasTests
 {
-    private static TextRenderer Text => SystemText.Renderer;
+    private static TextRenderer Text => BundledText.Renderer;
 
     [Theory]
     [InlineData(10f, 16)]

@@ -10,7 +10,7 @@ using NogginRun.Platform.Rendering.Text;
 [Collection(TextCollection.Name)]
 public sealed class TextCacheTests(ITestOutputHelper output)
 {
-    private static TextRenderer Text => SystemText.Renderer;
+    private static TextRenderer Text => BundledText.Renderer;
 
     [Fact]
     public void The_same_text_and_an_equal_style_give_the_same_layout_and_a_different_style_does_not()

@@ -8,7 +8,7 @@ using NogginRun.Platform.Rendering.Text;
 [Collection(TextCollection.Name)]
 public sealed class TextLayoutTests
 {
-    private static TextRenderer Text => SystemText.Renderer;
+    private static TextRenderer Text => BundledText.Renderer;
     private static readonly TextStyle Left = new() { Size = 40, Align = TextAlign.Left, VerticalAlign = TextVerticalAlign.Top };
 
     /// <summary>The lines of a layout as glyph counts, top to bottom, told apart by their baselines.</summary>

@@ -51,6 +51,7 @@ public sealed class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.SetOnWindow();
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }

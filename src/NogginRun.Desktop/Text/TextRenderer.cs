@@ -79,6 +79,9 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         return FontScript.ChineseSimplified;
     }
 
+    /// <summary>The face of ideographs for a style: its own language's where it names one, else <see cref="HanScript"/>.</summary>
+    private FontScript HanScriptOf(TextStyle style) => style.Language is { Length: > 0 } language ? HanScriptFor(language) : HanScript;
+
     /// <summary>Keeps <see cref="HanScript"/> on the localization service's current language, now and whenever it changes.</summary>
     public void FollowLanguage(LocalizationService localization)
     {
@@ -105,7 +108,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// hundred other texts is recycled, so ask again each frame (a hit costs a hash of the text) rather than
     /// keeping it, or own one with <see cref="Relayout"/>.
     /// </summary>
-    public TextLayout Layout(ReadOnlySpan<char> text, TextStyle style) => Layout(text, style, HanScript);
+    public TextLayout Layout(ReadOnlySpan<char> text, TextStyle style) => Layout(text, style, HanScriptOf(style));
 
     /// <summary>As <see cref="Layout(ReadOnlySpan{char}, TextStyle)"/>, with ideographs drawn in <paramref name="hanScript"/>'s face
     /// (for a screen that shows several languages at once).</summary>
@@ -135,7 +138,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// </summary>
     public TextLayout Relayout(TextLayout? owned, ReadOnlySpan<char> text, TextStyle style)
     {
-        var han = TextLayouter.HanFor(text, HanScript);
+        var han = TextLayouter.HanFor(text, HanScriptOf(style));
         owned ??= new TextLayout(style);
         if (owned.LineCount == 0 || !owned.Matches(text, style, han))
             layouter.Fill(owned, text, style, han);

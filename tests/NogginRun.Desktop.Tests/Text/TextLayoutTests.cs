@@ -95,6 +95,17 @@ public sealed class TextLayoutTests
         Assert.NotEqual(0, glyphs[1].Glyph);
     }
 
+    [Theory]
+    [InlineData("zh-CN", "Noto Sans CJK SC")]
+    [InlineData("zh-TW", "Noto Sans CJK TC")]
+    [InlineData("ja", "Noto Sans CJK JP")]
+    public void A_style_naming_its_language_draws_ideographs_in_that_languages_face(string language, string family)
+    {
+        // The same ideograph has different shapes in Chinese and Japanese; the Gallery shows all three at once.
+        var layout = Text.Layout("星", Left with { Language = language });
+        Assert.Equal(family, Text.Fonts.Faces[layout.Glyphs[0].Face].Family);
+    }
+
     public static TheoryData<TextAlign, TextVerticalAlign, float, float> Anchors => new()
     {
         { TextAlign.Left, TextVerticalAlign.Top, 0f, 0f },

@@ -105,7 +105,8 @@ public static partial class LookScenes
             nr.AnchorMin = new Vector2(0, 0.62f);
             nr.AnchorMax = Vector2.One;
             nr.SizeDelta = Vector2.Zero;
-            var text = UiFactory.Text("Line", row.Transform, line, languages[i].IsRightToLeft ? persianStyle : lineStyle);
+            var style = (languages[i].IsRightToLeft ? persianStyle : lineStyle) with { Language = languages[i].Code };
+            var text = UiFactory.Text("Line", row.Transform, line, style);
             var tr = text.GetComponent<RectTransform>()!;
             tr.AnchorMin = Vector2.Zero;
             tr.AnchorMax = new Vector2(1, 0.66f);

@@ -25,6 +25,13 @@ public sealed record TextStyle
 
     /// <summary>Line height as a multiple of the size.</summary>
     public float LineSpacing { get; init; } = 1.15f;
+
+    /// <summary>
+    /// The language code of the text where it is not the current language (a screen showing several at
+    /// once): it picks the glyph shapes of Chinese (Simplified or Traditional) or Japanese ideographs.
+    /// Null follows the current language.
+    /// </summary>
+    public string? Language { get; init; }
 }
 
 /// <summary>Measures text for layout; the window's text renderer is exact, the headless one approximates.</summary>

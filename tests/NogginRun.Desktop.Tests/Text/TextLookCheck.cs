@@ -19,19 +19,18 @@ using PaperColor = NogginRun.Platform.Rendering.Color;
 [Collection(TextCollection.Name)]
 public sealed class TextLookCheck(ITestOutputHelper output)
 {
-    public static readonly (string Language, string Line)[] Samples =
-    [
-        ("English", "Fly high, dodge the shots, grab every star!"),
-        ("Chinese (Simplified)", "飞得更高，躲开炮弹，抓住每一颗星星！"),
-        ("Chinese (Traditional)", "飛得更高，躲開砲彈，抓住每一顆星星！"),
-        ("German", "Flieg hoch, weich den Schüssen aus – schnapp dir jeden Stern!"),
-        ("Spanish", "¡Vuela alto, esquiva los disparos y atrapa cada estrella!"),
-        ("French", "Vole haut, évite les tirs et attrape chaque étoile !"),
-        ("Italian", "Vola in alto, schiva i colpi e prendi ogni stella!"),
-        ("Japanese", "高く飛んで、弾をよけて、星をぜんぶ集めよう！"),
-        ("Portuguese (Brazil)", "Voe alto, desvie dos tiros e pegue cada estrela!"),
-        ("Persian", RtlText.Fix("بالا پرواز کن، از گلوله‌ها فرار کن و همه ستاره‌ها را بگیر!")),
-    ];
+    /// <summary>The Gallery's sample line in each language of the shipped term table, as the game draws it.</summary>
+    public static readonly (string Language, string Line)[] Samples = ReadSamples();
+
+    private static (string, string)[] ReadSamples()
+    {
+        var table = TermTable.LoadFile(TermTable.ShippedPath);
+        return table.Languages.Select((language, i) =>
+        {
+            var line = table.Get("UI/Gallery/Sample", i) ?? language.Name;
+            return (language.Name, language.IsRightToLeft ? RtlText.Fix(line) : line);
+        }).ToArray();
+    }
 
     [DisplayFact]
     public void Every_language_draws_on_a_paper_sheet()

@@ -30,30 +30,35 @@ public static class TutorialArt
         c.Add(PadRecipe());
     }
 
-    // The hand points up with its index finger; its pivot is the fingertip, so it taps where it stands.
+    // A right hand seen from its back, the index finger up beside the three folded fingers and the
+    // thumb out to the side; its pivot is the fingertip, so it taps where it stands.
     private static SpriteRecipe HandRecipe()
     {
-        var r = new SpriteRecipe(Hand, 170, 230) { Pivot = new System.Numerics.Vector2(0.45f, 0.94f) };
+        var r = new SpriteRecipe(Hand, 170, 230) { Pivot = new System.Numerics.Vector2(0.33f, 0.94f) };
         Shape[] Pieces(ArtColor skin) =>
         [
-            Box(60, 14, 34, 120, 17, skin),                       // the pointing finger
-            Box(40, 100, 104, 90, 30, skin),                      // the palm and the folded fingers
-            Oval(44, 132, 20, 34, skin) with { Transform = Turn(28, 44, 132) }, // the thumb
+            Box(40, 12, 32, 120, 16, skin),                                      // the pointing finger
+            Box(36, 100, 110, 88, 30, skin),                                     // the back of the hand
+            Box(70, 84, 28, 50, 14, skin),                                       // the folded fingers
+            Box(96, 92, 26, 44, 13, skin),
+            Box(120, 100, 24, 40, 12, skin),
+            Oval(34, 146, 17, 34, skin) with { Transform = Turn(-32, 34, 146) }, // the thumb
         ];
         // The paper edge: the same pieces a little larger and darker behind.
-        foreach (var piece in Pieces(Outline)) r.Add(piece with { Transform = piece.Transform * Scale(1.06f, 1.04f, 85, 120) * Move(0, 3) });
+        foreach (var piece in Pieces(Outline)) r.Add(piece with { Transform = piece.Transform * Scale(1.05f, 1.04f, 85, 120) * Move(0, 3) });
         var parts = Pieces(Skin);
         foreach (var piece in parts) r.Add(piece);
-        // The folded fingers' creases and the knuckles' shade.
-        r.Add(Inside(parts[1], Box(40, 160, 104, 40, 0, SkinShade)));
-        r.Add(Line(P().Move(96, 112).Line(96, 136), SkinShade, 5));
-        r.Add(Line(P().Move(118, 112).Line(118, 136), SkinShade, 5));
-        r.Add(Box(68, 22, 10, 40, 5, White.WithAlpha(0.45f)));
-        r.Add(Oval(77, 28, 9, 7, Blush.WithAlpha(0.55f)));
+        r.Add(Inside(parts[1], Box(36, 162, 110, 40, 0, SkinShade)));
+        // The creases between the folded fingers and under the pointing one.
+        r.Add(Line(P().Move(97, 100).Line(97, 122), SkinShade, 4));
+        r.Add(Line(P().Move(121, 108).Line(121, 126), SkinShade, 4));
+        r.Add(Line(P().Move(72, 96).Line(72, 124), SkinShade, 4));
+        r.Add(Box(48, 20, 9, 40, 4.5f, White.WithAlpha(0.45f)));
+        r.Add(Oval(56, 27, 9, 7, Blush.WithAlpha(0.5f)));
         // The sleeve's cuff.
-        r.Add(Box(42, 184, 100, 44, 12, SleeveDark));
-        r.Add(Box(42, 180, 100, 40, 12, Sleeve));
-        r.Add(Box(52, 186, 80, 7, 3.5f, White.WithAlpha(0.4f)));
+        r.Add(Box(40, 184, 106, 44, 12, SleeveDark));
+        r.Add(Box(40, 180, 106, 40, 12, Sleeve));
+        r.Add(Box(50, 186, 86, 7, 3.5f, White.WithAlpha(0.4f)));
         return r;
     }
 

@@ -23,12 +23,15 @@ public static class TutorialScene
     /// <summary>Where the star waits: up and to the right of where the player starts.</summary>
     public static readonly Vector3 StarPosition = new(3.5f, 7.5f, 0f);
 
-    // Head-up display places, in its own units (about ±9.5 across and ±5.3 up at 16:9).
-    private const float HAND_X = 4.8f;
-    private const float HAND_Y = -1.4f;
-    private const float HINT_Y = 1.2f;
+    // Head-up display places, in its own units (about ±10 across and ±5.7 up at 16:9).
+    private const float HAND_X = 5.1f;
+    private const float HAND_Y = -1.9f;
+    private const float HINT_Y = 1.5f;
+    private static readonly Vector2 HalfSize = new(9.9f, 11f);
     private const float TITLE_Y = 3.9f;
     private const int ORDER = 80;
+    // The hand is 1.7 wide with its fingertip a third of the way in.
+    private const float FLIPPED_TIP_SHIFT = 1.7f * (1f - 2f * 0.33f);
 
     public static void Build(World world)
     {
@@ -44,8 +47,8 @@ public static class TutorialScene
         manager.leftHand = BuildHand(world, hud, device, side: -1f);
         manager.rightHand_text = BuildHint(world, hud, device, "Right Hint", new Vector3(HAND_X, HINT_Y, 0f), "Move Right", keysLine: true);
         manager.leftHand_text = BuildHint(world, hud, device, "Left Hint", new Vector3(-HAND_X, HINT_Y, 0f), "Move Left", keysLine: false);
-        manager.moveUp_text = BuildHint(world, hud, device, "Up Hint", new Vector3(0f, HINT_Y + 0.6f, 0f), "Move Up", keysLine: false);
-        manager.collectBaloon_text = Text(world, hud, "Star Hint", new Vector3(0f, -3.9f, 0f), Term("UI/Tutorial/Collect Star"), 56f, "#FFFFFF", "#3B2A1A", 1400f);
+        manager.moveUp_text = BuildHint(world, hud, device, "Up Hint", new Vector3(0f, TITLE_Y - 0.2f, 0f), "Move Up", keysLine: false);
+        manager.collectBaloon_text = Text(world, hud, "Star Hint", new Vector3(0f, -4.6f, 0f), Term("UI/Tutorial/Collect Star"), 56f, "#FFFFFF", "#3B2A1A", 1400f);
         manager.collectBaloon_text.AddComponent(new Animator { Controller = TutorialAnimations.HintPop, UnscaledTime = true });
         BuildTitle(world, hud, manager);
         manager.perfect_text = Text(world, hud, "Perfect", new Vector3(0f, 0.9f, 0f), Term("UI/Tutorial/Perfect"), 170f, "#FFD23F", "#B52F33", 1600f);
@@ -59,7 +62,8 @@ public static class TutorialScene
     // ---- hands
 
     // The hand taps its half of the screen over a pale sheet that marks the half; for the keyboard
-    // the arrow key and its letter, for the pad the trigger and the shoulder button of that side.
+    // the arrow key and its letter, for the pad the trigger and the shoulder button of that side,
+    // in the order the hint names them.
     private static GameObject BuildHand(World world, Transform hud, LastInputDevice device, float side)
     {
         bool right = side > 0f;
@@ -67,21 +71,26 @@ public static class TutorialScene
         root.Transform.LocalPosition = new Vector3(side * HAND_X, HAND_Y, -0.02f);
 
         var mouse = new GameObject(world, "Mouse", root.Transform);
-        var half = RoundTemplates.Part(world, mouse.Transform, "Half", "ui/panel-cream", new Vector3(0f, -HAND_Y, 0.01f), new Vector2(9.4f, 10.4f), ORDER - 2, Color.White.WithAlpha(0.16f));
-        half.GetComponent<SpriteRenderer>()!.Size = new Vector2(9.4f, 10.4f);
-        RoundTemplates.Part(world, mouse.Transform, TutorialAnimations.RingPath, TutorialArt.TapRing, Vector3.Zero, new Vector2(1.4f, 1.4f), ORDER, Color.White);
+        // Well behind the hand: the display leans with the camera, and its height turns into depth.
+        var half = RoundTemplates.Part(world, mouse.Transform, "Half", "ui/panel-cream", new Vector3(0f, -HAND_Y, 0.15f), HalfSize, ORDER - 2, Color.White);
+        var sheet = half.GetComponent<SpriteRenderer>()!;
+        sheet.Size = HalfSize;
+        sheet.Color = Color.White.WithAlpha(0.18f);
+        // A mirrored sprite turns about its middle, so the left hand's fingertip lies to the right of its pivot.
+        var tip = right ? Vector3.Zero : new Vector3(FLIPPED_TIP_SHIFT, 0f, 0f);
+        RoundTemplates.Part(world, mouse.Transform, TutorialAnimations.RingPath, TutorialArt.TapRing, tip, new Vector2(1.4f, 1.4f), ORDER, Color.White);
         var hand = RoundTemplates.Part(world, mouse.Transform, TutorialAnimations.HandPath, TutorialArt.Hand, Vector3.Zero, new Vector2(1.7f, 2.3f), ORDER + 1, Color.White);
         hand.GetComponent<SpriteRenderer>()!.FlipX = !right;
         mouse.AddComponent(new Animator { Controller = TutorialAnimations.HandTap, UnscaledTime = true });
 
         var keyboard = new GameObject(world, "Keyboard", root.Transform);
-        var arrow = KeyCap(world, keyboard.Transform, "Arrow", TutorialArt.ArrowKey, new Vector3(-0.85f * side, 0f, 0f), new Vector2(1.5f, 1.5f), "");
+        var arrow = KeyCap(world, keyboard.Transform, "Arrow", TutorialArt.ArrowKey, new Vector3(-0.85f, 0f, 0f), new Vector2(1.5f, 1.5f), "");
         arrow.GetComponent<SpriteRenderer>()!.FlipX = !right;
-        KeyCap(world, keyboard.Transform, "Letter", TutorialArt.KeyCap, new Vector3(0.85f * side, 0f, 0f), new Vector2(1.5f, 1.5f), right ? "D" : "A");
+        KeyCap(world, keyboard.Transform, "Letter", TutorialArt.KeyCap, new Vector3(0.85f, 0f, 0f), new Vector2(1.5f, 1.5f), right ? "D" : "A");
 
         var gamepad = new GameObject(world, "Gamepad", root.Transform);
-        KeyCap(world, gamepad.Transform, "Trigger", TutorialArt.PadControl, new Vector3(-1f * side, 0f, 0f), new Vector2(1.9f, 1.25f), right ? "RT" : "LT");
-        KeyCap(world, gamepad.Transform, "Shoulder", TutorialArt.PadControl, new Vector3(1f * side, 0f, 0f), new Vector2(1.9f, 1.25f), right ? "RB" : "LB");
+        KeyCap(world, gamepad.Transform, "Trigger", TutorialArt.PadControl, new Vector3(-1f, 0f, 0f), new Vector2(1.9f, 1.25f), right ? "RT" : "LT");
+        KeyCap(world, gamepad.Transform, "Shoulder", TutorialArt.PadControl, new Vector3(1f, 0f, 0f), new Vector2(1.9f, 1.25f), right ? "RB" : "LB");
 
         root.AddComponent(new DeviceHint { device = device, mouse = mouse, keyboard = keyboard, gamepad = gamepad });
         return root;
@@ -108,7 +117,7 @@ public static class TutorialScene
     {
         var root = new GameObject(world, name, hud);
         root.Transform.LocalPosition = at;
-        const float wrap = 780f;
+        const float wrap = 880f;
         var mouse = Text(world, root.Transform, "Mouse", Vector3.Zero, Term("UI/Tutorial/" + term), 54f, "#FFFFFF", "#3B2A1A", wrap);
         if (keysLine) Text(world, mouse.Transform, "Keys Line", new Vector3(0f, -0.95f, 0f), Term("UI/Tutorial/Keys Hint"), 34f, "#FFF4DC", "#3B2A1A", wrap);
         var keyboard = Text(world, root.Transform, "Keyboard", Vector3.Zero, Term("UI/Tutorial/" + term + " Keys"), 54f, "#FFFFFF", "#3B2A1A", wrap);

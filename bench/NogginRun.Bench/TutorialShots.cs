@@ -16,7 +16,7 @@ using Steps = NogginRun.Game.Frontend.TutorialManager.TutorialSteps;
 /// <summary>
 /// Plays the tutorial in a window through the renderer and saves a PNG at each step: with the
 /// mouse (the hand), then again with the keys and with the pad for the side steps.
-/// <c>tutorial-shots [FOLDER [W H]]</c>.
+/// <c>tutorial-shots [FOLDER [W H]]</c>; SHOT_LANG=NAME (for example Persian) shoots it in that language.
 /// </summary>
 public static class TutorialShots
 {
@@ -37,6 +37,7 @@ public static class TutorialShots
         Engine.World = world;
         Engine.Store = new MemoryStore();
         SceneBook.RegisterAll(world.Scenes);
+        if (Environment.GetEnvironmentVariable("SHOT_LANG") is { } lang) Engine.Localization.CurrentLanguage = lang;
         var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-tutorial-shots"), fonts);
         var input = new ScriptedInput { ScreenWidth = w, ScreenHeight = h };
 

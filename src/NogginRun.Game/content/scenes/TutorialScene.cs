@@ -117,9 +117,9 @@ public static class TutorialScene
     {
         var root = new GameObject(world, name, hud);
         root.Transform.LocalPosition = at;
-        const float wrap = 880f;
+        const float wrap = 900f;
         var mouse = Text(world, root.Transform, "Mouse", Vector3.Zero, Term("UI/Tutorial/" + term), 54f, "#FFFFFF", "#3B2A1A", wrap);
-        if (keysLine) Text(world, mouse.Transform, "Keys Line", new Vector3(0f, -0.95f, 0f), Term("UI/Tutorial/Keys Hint"), 34f, "#FFF4DC", "#3B2A1A", wrap);
+        if (keysLine) Text(world, mouse.Transform, "Keys Line", new Vector3(0f, -1.3f, 0f), Term("UI/Tutorial/Keys Hint"), 34f, "#FFF4DC", "#3B2A1A", wrap);
         var keyboard = Text(world, root.Transform, "Keyboard", Vector3.Zero, Term("UI/Tutorial/" + term + " Keys"), 54f, "#FFFFFF", "#3B2A1A", wrap);
         var gamepad = Text(world, root.Transform, "Gamepad", Vector3.Zero, Term("UI/Tutorial/" + term + " Pad"), 54f, "#FFFFFF", "#3B2A1A", wrap);
         root.AddComponent(new DeviceHint { device = device, mouse = mouse, keyboard = keyboard, gamepad = gamepad });
@@ -171,5 +171,5 @@ public static class TutorialScene
     }
 
     /// <summary>A hint in the player's language; Persian comes back shaped and in visual order.</summary>
-    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 34);
+    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
 }

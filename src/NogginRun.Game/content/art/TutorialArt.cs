@@ -17,6 +17,10 @@ public static class TutorialArt
     public const string ArrowKey = "ui/key-arrow";
     public const string PadControl = "ui/pad-control";
 
+    /// <summary>The hand's width in world units, and where across it the fingertip (its pivot) lies.</summary>
+    public const float HandWidth = 1.7f;
+    public const float HandTipX = 0.33f;
+
     private static readonly ArtColor Sleeve = C("#45A0F0");
     private static readonly ArtColor SleeveDark = C("#2A6DB5");
     private static readonly ArtColor KeyLip = C("#B9A47C");
@@ -34,7 +38,7 @@ public static class TutorialArt
     // thumb out to the side; its pivot is the fingertip, so it taps where it stands.
     private static SpriteRecipe HandRecipe()
     {
-        var r = new SpriteRecipe(Hand, 170, 230) { Pivot = new System.Numerics.Vector2(0.33f, 0.94f) };
+        var r = new SpriteRecipe(Hand, 170, 230) { Pivot = new System.Numerics.Vector2(HandTipX, 0.94f) };
         Shape[] Pieces(ArtColor skin) =>
         [
             Box(40, 12, 32, 120, 16, skin),                                      // the pointing finger

@@ -84,7 +84,6 @@ public static partial class LevelScene
         return (round, hud.Transform);
     }
 
-
     private static EnergyBarController BuildHeartsBar(World world)
     {
         var bar = new GameObject(world, "Hearts Bar");

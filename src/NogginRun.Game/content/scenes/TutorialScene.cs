@@ -30,8 +30,8 @@ public static class TutorialScene
     private static readonly Vector2 HalfSize = new(9.9f, 11f);
     private const float TITLE_Y = 3.9f;
     private const int ORDER = 80;
-    // The hand is 1.7 wide with its fingertip a third of the way in.
-    private const float FLIPPED_TIP_SHIFT = 1.7f * (1f - 2f * 0.33f);
+    // A mirrored hand's fingertip lies this far right of its pivot.
+    private const float FLIPPED_TIP_SHIFT = TutorialArt.HandWidth * (1f - 2f * TutorialArt.HandTipX);
 
     public static void Build(World world)
     {
@@ -79,7 +79,7 @@ public static class TutorialScene
         // A mirrored sprite turns about its middle, so the left hand's fingertip lies to the right of its pivot.
         var tip = right ? Vector3.Zero : new Vector3(FLIPPED_TIP_SHIFT, 0f, 0f);
         RoundTemplates.Part(world, mouse.Transform, TutorialAnimations.RingPath, TutorialArt.TapRing, tip, new Vector2(1.4f, 1.4f), ORDER, Color.White);
-        var hand = RoundTemplates.Part(world, mouse.Transform, TutorialAnimations.HandPath, TutorialArt.Hand, Vector3.Zero, new Vector2(1.7f, 2.3f), ORDER + 1, Color.White);
+        var hand = RoundTemplates.Part(world, mouse.Transform, TutorialAnimations.HandPath, TutorialArt.Hand, Vector3.Zero, new Vector2(TutorialArt.HandWidth, 2.3f), ORDER + 1, Color.White);
         hand.GetComponent<SpriteRenderer>()!.FlipX = !right;
         mouse.AddComponent(new Animator { Controller = TutorialAnimations.HandTap, UnscaledTime = true });
 

@@ -121,10 +121,11 @@ public class StarManager : Behaviour
 
     public void DestroyMe()
     {
-        // The tutorial's star finishes the tutorial; its step machine listens for that itself.
+        // The tutorial's star finishes the tutorial as it goes.
         if (gameManager.IsAlive() && gameManager!.isTutorial)
         {
             Destroy(GameObject);
+            FindObjectOfType<Frontend.TutorialManager>()?.FinishTutorial();
             return;
         }
         if (levelManager.IsAlive()) levelManager!.RemoveStar();

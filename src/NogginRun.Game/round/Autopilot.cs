@@ -19,6 +19,7 @@ public sealed class Autopilot : Behaviour
     private float sweepTarget = SWEEP;
     private float resultsSince = -1f;
     private bool climbing;
+    private TutorialPilot? tutorialPilot;
 
     /// <summary>Starts a pilot in <paramref name="world"/> that presses keys on <paramref name="scriptedInput"/>.</summary>
     public static Autopilot Attach(World world, ScriptedInput scriptedInput)
@@ -44,6 +45,7 @@ public sealed class Autopilot : Behaviour
             return;
         }
         resultsSince = -1f;
+        if ((tutorialPilot ??= new TutorialPilot(FlyTo)).Steer(input, round)) return;
         var star = round.levelManager.IsAlive() ? round.levelManager!.Star : null;
         if (star.IsAlive()) FlyTo(player.Transform.Position, star!.Transform.Position);
         else Fly(player.Transform.Position);

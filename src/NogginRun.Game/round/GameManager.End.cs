@@ -182,9 +182,10 @@ public partial class GameManager
         StartRoutine(LoadAfterCover(ITEM_SELECTION_SCENE));
     }
 
+    // A paused or frozen clock (a tutorial step waiting for its touch) would hold the load behind
+    // the cover for ever.
     private void LiftPause()
     {
-        if (!isPaused) return;
         isPaused = false;
         Time.TimeScale = 1f;
     }
@@ -193,6 +194,11 @@ public partial class GameManager
     {
         yield return new WaitForSeconds(0.5f);
         if (World.Scenes.Contains(scene)) World.LoadScene(scene);
+        else if (scene == MAIN_MENU_SCENE && World.Scenes.Contains(WELCOME_SCENE))
+        {
+            Log.Warning("There is no \"" + MAIN_MENU_SCENE + "\" scene; opening \"" + WELCOME_SCENE + "\"");
+            World.LoadScene(WELCOME_SCENE);
+        }
         else Log.Error("Cannot load the scene \"" + scene + "\": it is not part of this build");
     }
 }

@@ -33,6 +33,8 @@ public partial class GameManager : Behaviour
     public const string TUTORIAL_SCENE = "Tutorial";
     public const string MAIN_MENU_SCENE = "Main Menu";
     public const string ITEM_SELECTION_SCENE = "Item Selection";
+    /// <summary>Where the way to the main menu lands in a build without one.</summary>
+    public const string WELCOME_SCENE = "Welcome";
 
     // Where a freshly spawned player appears, and where the pause panel must not stand.
     private static readonly Vector3 PlayerSpawnPosition = new(0f, 5f, 0f);
@@ -141,6 +143,12 @@ public partial class GameManager : Behaviour
 
     public override void Update()
     {
+        // The tutorial has no pause: its steps own the clock, and the back key leaves for the menu.
+        if (isTutorial)
+        {
+            if (Input.BackPressed && !isRestarting) GoToMainMenu();
+            return;
+        }
         if (Input.BackPressed || Input.GetButtonDown(GamepadButton.Start))
         {
             if (isPaused) resumeGame();

@@ -30,7 +30,7 @@ public partial class PlayerControllerBase
     {
         if (other.Tag == STAR_TAG)
         {
-            CurrentStar()?.SetOnStar(true);
+            CurrentStar(other)?.SetOnStar(true);
             return;
         }
         if (other.Tag == LOOT_BOX_TAG)
@@ -60,12 +60,19 @@ public partial class PlayerControllerBase
 
     public override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.Tag == STAR_TAG) CurrentStar()?.SetOnStar(false);
+        if (other.Tag == STAR_TAG) CurrentStar(other)?.SetOnStar(false);
     }
 
-    // The level's current star is the one touched: there is only ever one.
-    private Levels.StarManager? CurrentStar()
+    // The level's current star is the one touched: there is only ever one. The tutorial has no
+    // level; its own star is the one.
+    private Levels.StarManager? CurrentStar(Collider2D touched)
     {
+        if (gameManager.IsAlive() && gameManager!.isTutorial)
+        {
+            var tutorial = FindObjectOfType<Frontend.TutorialManager>();
+            if (tutorial is not null && tutorial.point.IsAlive()) return tutorial.point;
+            return touched.GetComponentInParent<Levels.StarManager>();
+        }
         var levels = gameManager.IsAlive() ? gameManager!.levelManager : null;
         return levels.IsAlive() ? levels!.CurrentStar : null;
     }

@@ -53,8 +53,7 @@ public partial class PlayerControllerBase
     /// <summary>The arrow keys, and A and D as the same two sides.</summary>
     private void ReadKeyboard(out bool right, out bool left)
     {
-        right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
-        left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        ControlSides.Keyboard(out right, out left);
         if (right) FaceRightIfMoving(KEY_FLIP_SPEED);
         if (left) FaceLeftIfMoving(KEY_FLIP_SPEED);
     }
@@ -62,13 +61,7 @@ public partial class PlayerControllerBase
     /// <summary>The right and left triggers, the shoulder buttons, the stick and the D-pad's sides.</summary>
     private void ReadGamepad(out bool right, out bool left)
     {
-        right = left = false;
-        if (!Input.PadConnected) return;
-        float stick = Input.GetAxis(GamepadAxis.LeftX);
-        right = Input.GetAxis(GamepadAxis.RightTrigger) > TRIGGER_THRESHOLD || Input.GetButton(GamepadButton.RightShoulder)
-            || stick > STICK_THRESHOLD || Input.GetButton(GamepadButton.DPadRight);
-        left = Input.GetAxis(GamepadAxis.LeftTrigger) > TRIGGER_THRESHOLD || Input.GetButton(GamepadButton.LeftShoulder)
-            || stick < -STICK_THRESHOLD || Input.GetButton(GamepadButton.DPadLeft);
+        ControlSides.Gamepad(out right, out left);
         if (right) FaceRightIfMoving(KEY_FLIP_SPEED);
         if (left) FaceLeftIfMoving(KEY_FLIP_SPEED);
     }

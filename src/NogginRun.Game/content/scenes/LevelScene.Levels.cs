@@ -51,7 +51,7 @@ public static partial class LevelScene
     }
 
     // It hangs from its pivot on the top edge of the screen, so its arrow reaches down into view.
-    private static GameObject BuildStarMarker(World world, Transform hud)
+    internal static GameObject BuildStarMarker(World world, Transform hud)
     {
         var marker = new GameObject(world, "Star Marker", hud);
         var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 75, Color.FromHex("#FFD23F"));

@@ -26,7 +26,14 @@ public static partial class LevelScene
     private const float HUD_DISTANCE = 3f;
     private const float HUD_SCALE = 0.3f;
 
-    public static void Build(World world)
+    public static void Build(World world) => _ = BuildRound(world, tutorial: false);
+
+    /// <summary>
+    /// The round. With <paramref name="tutorial"/> the controller's tutorial flag is set and the
+    /// scene has no level (no waves, stars or enemy cards), no pause and none of the end panels:
+    /// nothing can end a tutorial round but its own steps and the back key.
+    /// </summary>
+    internal static (GameManager Round, Transform Hud) BuildRound(World world, bool tutorial)
     {
         // Made now rather than on the first cue: a cue can come from inside a physics step, and a
         // world must not gain a system while it walks its systems.
@@ -43,9 +50,9 @@ public static partial class LevelScene
         camera.AddComponent(new Animator { Controller = RoundAnimations.CameraInvert });
         var cameraController = rig.AddComponent(new CameraController());
 
-        var levels = new GameObject(world, "Level Manager").AddComponent(new LevelManager());
-        var round = new GameObject(world, "Game Manager").AddComponent(new GameManager());
-        levels.gameManager = round;
+        var levels = tutorial ? null : new GameObject(world, "Level Manager").AddComponent(new LevelManager());
+        var round = new GameObject(world, "Game Manager").AddComponent(new GameManager { isTutorial = tutorial });
+        if (levels is not null) levels.gameManager = round;
 
         var hud = new GameObject(world, "Hud", rig.Transform);
         hud.Transform.LocalPosition = new Vector3(0f, 0f, HUD_DISTANCE);
@@ -62,15 +69,19 @@ public static partial class LevelScene
         round.bonusScoreText = RoundTemplates.BonusScoreText;
         round.worldCanvas = new GameObject(world, "World Canvas").Transform;
         BuildScore(world, hud.Transform, round);
-        round.pauseButton = BuildPauseButton(world, hud.Transform, round);
-        round.pausePanel = BuildPausePanel(world, round);
-        BuildRevivePanel(world, hud.Transform, round);
-        round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
-        round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
-        BuildNotification(world, hud.Transform, round);
-        BuildLevels(world, hud.Transform, levels, camera);
-        BuildCataloguePanel(world, hud.Transform, round, levels);
+        if (levels is not null)
+        {
+            round.pauseButton = BuildPauseButton(world, hud.Transform, round);
+            round.pausePanel = BuildPausePanel(world, round);
+            BuildRevivePanel(world, hud.Transform, round);
+            round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
+            round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
+            BuildNotification(world, hud.Transform, round);
+            BuildLevels(world, hud.Transform, levels, camera);
+            BuildCataloguePanel(world, hud.Transform, round, levels);
+        }
         round.loadingImage = BuildLoadingCover(world, hud.Transform);
+        return (round, hud.Transform);
     }
 
     private static EnergyBarController BuildHeartsBar(World world)

@@ -6,6 +6,7 @@ using NogginRun.Platform.Core;
 public static class SceneBook
 {
     public const string Welcome = "Welcome";
+    public const string Tutorial = TutorialScene.Name;
 
     /// <summary>The scene every start opens: the boot, which then opens the main menu or the scene asked for.</summary>
     public static string FirstScene => BootScene.Name;
@@ -18,6 +19,7 @@ public static class SceneBook
         scenes.Register(Welcome, WelcomeScene.Build);
         LookScenes.Register(scenes);
         scenes.Register(LevelScene.Name, LevelScene.Build);
+        scenes.Register(TutorialScene.Name, TutorialScene.Build);
         scenes.Register(CatalogueScene.Name, CatalogueScene.Build);
         scenes.Register(CreditsScene.Name, CreditsScene.Build);
     }

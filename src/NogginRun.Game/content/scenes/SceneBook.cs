@@ -6,6 +6,7 @@ using NogginRun.Platform.Core;
 public static class SceneBook
 {
     public const string Welcome = "Welcome";
+    public const string Spinner = SpinnerScene.Name;
 
     /// <summary>The scene every start opens: the boot, which then opens the main menu or the scene asked for.</summary>
     public static string FirstScene => BootScene.Name;
@@ -20,6 +21,7 @@ public static class SceneBook
         scenes.Register(LevelScene.Name, LevelScene.Build);
         scenes.Register(CatalogueScene.Name, CatalogueScene.Build);
         scenes.Register(CreditsScene.Name, CreditsScene.Build);
+        scenes.Register(Spinner, SpinnerScene.Build);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>

@@ -34,14 +34,19 @@ public sealed class SpinnerLeverGrip : Selectable, IDragTarget
         if (holding) handleScript?.DragHandle();
     }
 
-    // The interface reports a release only for drags; a press let go without moving ends here too.
-    public void EndDrag(Vector2 screen) { }
+    public void EndDrag(Vector2 screen) => Release();
 
     public override void Update()
     {
         // Out of reach while the lever is away: no press, and the focus passes it by.
         Interactable = handleScript is not null && handleScript.IsShown;
-        if (!holding || IsPressed) return;
+        // The interface reports the end of drags only: a press let go without moving ends here.
+        if (!IsPressed) Release();
+    }
+
+    private void Release()
+    {
+        if (!holding) return;
         holding = false;
         handleScript?.EndDrag();
     }
@@ -49,9 +54,7 @@ public sealed class SpinnerLeverGrip : Selectable, IDragTarget
     public override void OnDisable()
     {
         base.OnDisable();
-        if (!holding) return;
-        holding = false;
-        handleScript?.EndDrag();
+        Release();
     }
 
     public override void Submit()

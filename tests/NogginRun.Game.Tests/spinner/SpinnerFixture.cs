@@ -14,9 +14,10 @@ using NogginRun.Platform.Ui;
 /// <summary>The scene "Spinner" on the game host, with a player's hands: the pointer on the lever and the buttons.</summary>
 public sealed class SpinnerFixture : IDisposable
 {
-    public SpinnerFixture(Action? beforeLoad = null, bool withAds = true, int seed = 1)
+    public SpinnerFixture(Action? beforeLoad = null, bool withAds = true, int seed = 1, NogginRun.Platform.Storage.IKeyValueStore? store = null, bool frozenClock = false)
     {
-        Game = new GameHost(seed);
+        Game = new GameHost(seed, store: store);
+        Game.Host.ClockFollowsFrames = !frozenClock;
         PluginManager.hapticsPlugin = Haptics;
         if (!withAds) PluginManager.adsPlugin = null;
         Game.World.Scenes.Register(SpinerScript.MAIN_MENU_SCENE, _ => { });
@@ -75,6 +76,25 @@ public sealed class SpinnerFixture : IDisposable
     {
         Assert.True(Game.StepUntil(() => Machine.IsRunning, 3f), "the spin did not start");
         Assert.True(Game.StepUntil(() => !Machine.IsRunning, 40f), "the spin did not stop");
+    }
+
+    /// <summary>The slot the marker points at, as the strip stands.</summary>
+    public SpinnerSlotItem SlotOnMarker()
+    {
+        float marker = Machine.wheelSnapPoint!.AnchoredPosition.X, strip = Machine.wheel!.AnchoredPosition.X;
+        return Machine.slotItems.OrderBy(s => MathF.Abs(s.rectTransfrom!.AnchoredPosition.X + strip - marker)).First();
+    }
+
+    public float MarkerOffset(SpinnerSlotItem slot) =>
+        slot.rectTransfrom!.AnchoredPosition.X + Machine.wheel!.AnchoredPosition.X - Machine.wheelSnapPoint!.AnchoredPosition.X;
+
+    /// <summary>Pulls a ready lever and runs the spin to its end.</summary>
+    public void SpinOnce()
+    {
+        WaitForLever();
+        Assert.True(Game.StepUntil(() => Lever.isReady, 2f), "the lever is not ready");
+        DragLever(700);
+        RunSpin();
     }
 
     public int Balance(CurrencyBalance.CurrencyName currency) => DataStorage.GetCurrencyBalance(currency);

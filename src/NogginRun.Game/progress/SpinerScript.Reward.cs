@@ -6,7 +6,6 @@ using NogginRun.Game.Levels;
 using NogginRun.Game.Round;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
-using NogginRun.Platform.Localization;
 using NogginRun.Platform.Storage;
 
 // Paying the winning slot. The reward and the time of the spin are one store change, written when
@@ -74,8 +73,9 @@ public sealed partial class SpinerScript
         if (rewardIcon.IsAlive() && sprite < rewardSprites.Length) rewardIcon!.Sprite = rewardSprites[sprite];
     }
 
+    // The amount goes in before right-to-left text is turned for display, so its digits stay in order.
     private static string Translate(string term, int amount) =>
-        LocalizationService.ReplacePlaceholder(Engine.Localization.Translate(term), AMOUNT_PLACEHOLDER, amount.ToString(CultureInfo.InvariantCulture));
+        Engine.Localization.Translate(term, AMOUNT_PLACEHOLDER, amount.ToString(CultureInfo.InvariantCulture));
 
     private IEnumerator ShowRewardPanelLater()
     {

@@ -172,7 +172,11 @@ public static class DataStorage
     // The stored instant, or (when absent or unreadable) now, which is then stored at once.
     private static DateTime LoadOrStartClock(string key)
     {
-        if (Prefs.HasKey(key) && TimeText.TryDecode(Prefs.GetString(key), out DateTime stored)) return stored;
+        if (Prefs.HasKey(key))
+        {
+            if (TimeText.TryDecode(Prefs.GetString(key), out DateTime stored)) return stored;
+            Log.Warning("The stored time '" + key + "' cannot be read; it starts again from now");
+        }
         DateTime now = Engine.Clock.UtcNow;
         Prefs.SetString(key, TimeText.Encode(now));
         return now;

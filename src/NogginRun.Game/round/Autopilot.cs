@@ -28,6 +28,7 @@ public sealed class Autopilot : Behaviour
         world.DontDestroyOnLoad(go);
         var pilot = go.AddComponent(new Autopilot());
         pilot.input = scriptedInput;
+        Progress.SpinnerPilot.Attach(go, scriptedInput);
         return pilot;
     }
 

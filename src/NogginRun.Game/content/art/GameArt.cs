@@ -26,6 +26,7 @@ public static class GameArt
         FollowerArt.Add(c);
         SoldierArt.Add(c);
         EnemyArt.Add(c);
+        SpinnerArt.Add(c);
         return c;
     }
 }

@@ -7,6 +7,7 @@ public static class SceneBook
 {
     public const string Welcome = "Welcome";
     public const string Tutorial = TutorialScene.Name;
+    public const string Spinner = SpinnerScene.Name;
 
     /// <summary>The scene every start opens: the boot, which then opens the main menu or the scene asked for.</summary>
     public static string FirstScene => BootScene.Name;
@@ -22,6 +23,7 @@ public static class SceneBook
         scenes.Register(TutorialScene.Name, TutorialScene.Build);
         scenes.Register(CatalogueScene.Name, CatalogueScene.Build);
         scenes.Register(CreditsScene.Name, CreditsScene.Build);
+        scenes.Register(Spinner, SpinnerScene.Build);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>

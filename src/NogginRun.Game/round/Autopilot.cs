@@ -27,6 +27,7 @@ public sealed class Autopilot : Behaviour
         world.DontDestroyOnLoad(go);
         var pilot = go.AddComponent(new Autopilot());
         pilot.input = scriptedInput;
+        Characters.ShopPilot.Attach(go, scriptedInput);
         return pilot;
     }
 

@@ -23,6 +23,7 @@ public static class GameArt
         CharacterArt.Add(c);
         ItemArt.Add(c);
         FollowerArt.Add(c);
+        ShopArt.Add(c);
         SoldierArt.Add(c);
         EnemyArt.Add(c);
         return c;

@@ -122,7 +122,7 @@ public static class CreditsScene
     }
 
     /// <summary>A paper-blue sheet over everything: it fades away as the scene opens and back on "show".</summary>
-    private static GameObject BuildCover(World world)
+    internal static GameObject BuildCover(World world)
     {
         var canvas = UiFactory.ScreenCanvas(world, "Cover Canvas", sortingOrder: 50);
         var cover = UiFactory.Element("Loading Cover", canvas.Transform).Stretch(-20f);

@@ -20,6 +20,7 @@ public static class SceneBook
         scenes.Register(LevelScene.Name, LevelScene.Build);
         scenes.Register(CatalogueScene.Name, CatalogueScene.Build);
         scenes.Register(CreditsScene.Name, CreditsScene.Build);
+        scenes.Register(ItemSelectionScene.Name, ItemSelectionScene.Build);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>

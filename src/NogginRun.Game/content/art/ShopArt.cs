@@ -6,7 +6,7 @@ namespace NogginRun.Game.Content.Art;
 
 /// <summary>
 /// The pieces of the item selection scene: the silver scratch cover over a locked item, the check mark of
-/// a worn one, the video mark, the plus badge of the balances, the paper back of a card and the bar of the
+/// a worn one, the video mark, the plus badge of the balances, the paper back of a card (a pattern of stars round a spotlight for the silhouette) and the bar of the
 /// cards' speed and health.
 /// </summary>
 public static class ShopArt
@@ -81,7 +81,7 @@ public static class ShopArt
         return r;
     }
 
-    // The back of a card not yet bought: a purple paper with a pattern of stars and a big question mark.
+    // The back of a card not yet bought: a purple paper with a pattern of stars and a spotlight for the silhouette.
     private static SpriteRecipe Back()
     {
         var r = new SpriteRecipe(CardBack, 240, 300) { Paper = PaperStyle.None, Slice = new SliceBorder(40, 40, 40, 40) };
@@ -93,9 +93,8 @@ public static class ShopArt
                 stars.Add(Star(12 + x * 54 + (y % 2) * 27, 20 + y * 54, 9, 4, 5, White.WithAlpha(0.14f), 1));
         r.Add(Inside(sheet, stars.ToArray()));
         r.Add(new RoundRectShape(12, 12, 216, 276, 20) { Stroke = Pen(White.WithAlpha(0.4f), 4) });
-        r.Add(Circle(120, 150, 58, C("#FFFFFF").WithAlpha(0.16f)));
-        r.Add(Line(P().Move(96, 128).Cubic(96, 96, 146, 96, 146, 126).Cubic(146, 146, 120, 146, 120, 168), Gold, 16));
-        r.Add(Circle(120, 196, 10, Gold));
+        r.Add(Circle(120, 150, 86, C("#FFFFFF").WithAlpha(0.14f)));
+        r.Add(Circle(120, 150, 86, C("#FFFFFF").WithAlpha(0f)) with { Stroke = Pen(Gold.WithAlpha(0.55f), 5) });
         return r;
     }
 

@@ -26,6 +26,9 @@ public partial class ItemSelectionManager
     {
         if (!panel.IsAlive()) return;
         panel!.SetActive(true);
+        // The focus stays on nothing behind the panel: the next arrow starts it on the panel's first control.
+        var ui = World.FindSystem<UiSystem>();
+        if (ui?.Focused is Selectable focused && !focused.Transform.IsChildOf(panel.Transform)) ui.SetFocus(null);
         // A panel is on the stack once: a second press while it is open must not take two backs to close.
         panelStack.Remove(panel);
         panelStack.Add(panel);

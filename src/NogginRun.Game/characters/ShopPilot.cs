@@ -96,9 +96,11 @@ public sealed class ShopPilot : Behaviour
     private GameObject? Unaffordable()
     {
         int coins = Read(CurrencyName.VornCoin);
+        // The nearest such card: the one beside the selected character, in view.
+        CharacterCardScript? best = null;
         foreach (var card in FindObjectsOfType<CharacterCardScript>())
-            if (!card.isPurchased && card.price > coins && Shown(card.buyButton)) return card.buyButton;
-        return null;
+            if (!card.isPurchased && card.price > coins && Shown(card.buyButton) && (best is null || card.horizontalPosition < best.horizontalPosition)) best = card;
+        return best?.buyButton;
     }
 
     private FollowerCardScript? CheapestFollower()

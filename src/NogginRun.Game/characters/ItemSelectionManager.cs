@@ -123,6 +123,13 @@ public partial class ItemSelectionManager : Behaviour
     public override void Update()
     {
         if (mainMenu || IsLeaving || !Input.BackPressed) return;
+        // The popup saying no video is ready stands over everything but is no panel of the stack: it goes first.
+        var popup = Services.PluginManager.warningPopup;
+        if (popup.IsAlive() && popup!.GameObject.ActiveSelf)
+        {
+            popup.Hide();
+            return;
+        }
         if (panelStack.Count == 0)
         {
             GoMainMenu();

@@ -6,8 +6,8 @@ using NogginRun.Platform.Ui;
 
 /// <summary>
 /// Keeps the keyboard and pad focus in view inside a scroll view: when the focus rests on a control of
-/// the list, the list scrolls until that control and a margin round it are inside the viewport. With a
-/// margin of one step of the list, the next control is always in view, so an arrow can reach it.
+/// the list, the list scrolls until that control and a margin round it are inside the viewport (or, for a
+/// carousel, until it is in the middle). The next control must show, or an arrow cannot reach it.
 /// </summary>
 public sealed class ScrollFollowsFocus : Behaviour
 {
@@ -16,8 +16,11 @@ public sealed class ScrollFollowsFocus : Behaviour
     /// <summary>Reference pixels kept in view on each side of the focused control.</summary>
     public float margin = 160f;
 
+    /// <summary>Keep the focused control in the middle of the view instead (a carousel of cards), so both its neighbours show.</summary>
+    public bool centre;
+
     /// <summary>How quickly the list catches up, per second.</summary>
-    public float rate = 16f;
+    public float rate = 30f;
 
     public override void Update()
     {
@@ -31,7 +34,8 @@ public sealed class ScrollFollowsFocus : Behaviour
 
         var shown = view.ScreenBounds;
         float pixels = shown.Width / view.Rect.Width;
-        var wanted = rt.ScreenBounds.Inflate(margin * pixels);
+        // A control in the middle with room all round cannot fit, so it is centred.
+        var wanted = rt.ScreenBounds.Inflate((centre ? shown.Width + shown.Height : margin) * pixels);
         var shift = new Vector2(Shift(wanted.X, wanted.Width, shown.X, shown.Width), Shift(wanted.Y, wanted.Height, shown.Y, shown.Height)) / pixels;
         if (shift == Vector2.Zero) return;
         float share = 1f - MathF.Exp(-rate * Time.UnscaledDeltaTime);

@@ -142,7 +142,8 @@ public static partial class ItemSelectionScene
         var scroll = UiFactory.ScrollView("Cards", body, new Vector2(width, ListViewSize.Y), horizontal: true, vertical: false);
         scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), ListViewSize);
         scroll.ScrollSensitivity = CARD_STEP / 2;
-        scroll.GameObject.AddComponent(new ScrollFollowsFocus { scroll = scroll, margin = CARD_STEP - CardSize.X + 40 });
+        // The focused card goes to the middle, so the cards beside it show and an arrow can reach them.
+        scroll.GameObject.AddComponent(new ScrollFollowsFocus { scroll = scroll, centre = true });
         return (panel, scroll.Content!.Transform, scroll);
     }
 

@@ -170,7 +170,7 @@ public static partial class ItemSelectionScene
         scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 36), GridViewSize);
         scroll.ScrollSensitivity = ItemManager.GRID_STEP / 2;
         items.itemContainer = scroll.Content!.Transform;
-        scroll.GameObject.AddComponent(new ScrollFollowsFocus { scroll = scroll, margin = ItemManager.GRID_STEP - ItemManager.IconSize + 30 });
+        scroll.GameObject.AddComponent(new ScrollFollowsFocus { scroll = scroll, centre = true });
     }
 
     // ---- the buttons under the model

@@ -43,13 +43,15 @@ public partial class YokozuItemSelection : ItemSelectionToggle<YokozuItemSelecti
 
     public void AssignItem(int itemIndex, bool on)
     {
+        // Toggles of a scene that is gone (or of another world under test) are no longer the scene's.
+        yokozuItems.RemoveAll(t => !t.IsAlive() || t.World != World);
         if ((uint)itemIndex < (uint)Items.Length)
         {
             var (type, name) = Items[itemIndex];
             DataStorage.SaveAssignedItem(CharacterNames.Yokozu, name, on);
             foreach (var other in yokozuItems.ToArray())
             {
-                if (!other.IsAlive() || other.itemType != type || !other.buttonIsOn) continue;
+                if (other.itemType != type || !other.buttonIsOn) continue;
                 other.SetLook(false);
                 DataStorage.SaveAssignedItem(CharacterNames.Yokozu, other.itemName, false);
             }

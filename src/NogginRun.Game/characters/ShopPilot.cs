@@ -64,6 +64,8 @@ public sealed class ShopPilot : Behaviour
                 break;
             case Stage.OpenFollowers:
                 if (Shown(shop.followerSelectionList)) stage = Stage.BuyFollower;
+                // Shown by the results' entry, the character list is on no stack: its close button takes it away.
+                else if (Shown(shop.characterSelectionList)) Press(ui, Named("Close", shop.characterSelectionList));
                 else Press(ui, Shown(shop.addFollowerButton) ? shop.addFollowerButton : shop.changeFollowerButton);
                 break;
             case Stage.BuyFollower:
@@ -86,10 +88,10 @@ public sealed class ShopPilot : Behaviour
 
     private static bool Shown(GameObject? go) => go.IsAlive() && go!.ActiveInHierarchy;
 
-    private GameObject? Named(string name)
+    private GameObject? Named(string name, GameObject? under = null)
     {
         foreach (var button in FindObjectsOfType<Button>())
-            if (button.GameObject.Name == name) return button.GameObject;
+            if (button.GameObject.Name == name && (under is null || button.Transform.IsChildOf(under.Transform))) return button.GameObject;
         return null;
     }
 

@@ -131,10 +131,14 @@ public sealed class ShopInputTests
         Assert.False(shop.StorePanel.warningPopup!.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_pilot_buys_a_follower_with_the_first_coins_and_scratches_items_free_using_only_keys()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pilot_buys_a_follower_with_the_first_coins_and_scratches_items_free_using_only_keys(bool fromResults)
     {
         using var shop = new ShopFixture(load: false);
+        ItemSelectionManager.lastAvailableCharacter = CharacterNames.Alien;
+        ItemSelectionManager.showLastAvailableCharacter = fromResults;
         var pilot = ShopPilot.Attach(new GameObject(shop.World, "Pilot"), shop.Input);
         shop.World.DontDestroyOnLoad(pilot.GameObject);
         shop.Load();

@@ -23,8 +23,19 @@ public abstract class ItemSelectionToggle<TType> : Behaviour where TType : struc
     /// <summary>The character whose item this toggle shows.</summary>
     public abstract CharacterNames Owner { get; }
 
+    /// <summary>False when the scene's catalogue has no item of this name for the character: the toggle then does nothing.</summary>
+    public bool Known { get; private set; } = true;
+
     public override void Start()
     {
+        var catalogue = FindObjectOfType<ItemManager>();
+        if (catalogue is not null && !catalogue.GetItems(Owner).Exists(i => i.itemName == itemName))
+        {
+            Known = false;
+            if (button is not null) button.Interactable = false;
+            Log.Warning("The " + Owner + " has no item \"" + itemName + "\"; its toggle is ignored");
+            return;
+        }
         if (DataStorage.LoadAssignedItem(Owner, itemName)) SetLook(true);
     }
 

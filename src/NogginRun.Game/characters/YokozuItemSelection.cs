@@ -39,7 +39,10 @@ public partial class YokozuItemSelection : ItemSelectionToggle<YokozuItemSelecti
     public override void OnDestroy() => yokozuItems.Remove(this);
 
     /// <summary>Button handler: turns the toggle's item <paramref name="itemIndex"/> on or off.</summary>
-    public void ToggleItem(int itemIndex) => AssignItem(itemIndex, !buttonIsOn);
+    public void ToggleItem(int itemIndex)
+    {
+        if (Known) AssignItem(itemIndex, !buttonIsOn);
+    }
 
     public void AssignItem(int itemIndex, bool on)
     {
@@ -53,7 +56,7 @@ public partial class YokozuItemSelection : ItemSelectionToggle<YokozuItemSelecti
             {
                 if (other.itemType != type || !other.buttonIsOn) continue;
                 other.SetLook(false);
-                DataStorage.SaveAssignedItem(CharacterNames.Yokozu, other.itemName, false);
+                if (other.Known) DataStorage.SaveAssignedItem(CharacterNames.Yokozu, other.itemName, false);
             }
         }
         else Log.Warning("The Yokozu has no toggle item " + itemIndex + "; only its colour changes");

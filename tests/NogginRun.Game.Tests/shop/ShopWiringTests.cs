@@ -75,4 +75,20 @@ public sealed class ShopWiringTests
         Assert.False(DataStorage.LoadAssignedItem(CharacterNames.Yokozu, YokozuItemSelection.Items[index].Name));
         Assert.Equal(YokozuItemSelection.OffColour, toggles[index].button!.TargetGraphic!.Color);
     }
+
+    [Fact]
+    public void A_toggle_naming_an_item_the_catalogue_does_not_know_is_ignored_and_says_so_once()
+    {
+        using var shop = new ShopFixture();
+        var button = UiFactory.Button("Toggle", shop.World.FindObjectOfType<Canvas>()!.Transform, "ui/button-green", "?", null);
+        var toggle = button.GameObject.AddComponent(new YokozuItemSelection { itemName = "Hair99", itemType = YokozuItemSelection.YokozuItemType.Hair_Hat, button = button });
+        shop.Store.Writes.Clear();
+        shop.Game.Step(3);
+        toggle.ToggleItem(3);
+
+        Assert.False(toggle.Known);
+        Assert.False(toggle.buttonIsOn);
+        Assert.Empty(shop.Store.Writes);
+        Assert.Single(shop.Lines, l => l.Contains("The Yokozu has no item \"Hair99\"; its toggle is ignored"));
+    }
 }

@@ -25,7 +25,8 @@ public partial class ItemSelectionManager
     private void Open(GameObject? panel)
     {
         if (!panel.IsAlive()) return;
-        panel!.SetActive(true);
+        if (!panel!.ActiveSelf) PlayButtonSound();
+        panel.SetActive(true);
         // The focus stays on nothing behind the panel: the next arrow starts it on the panel's first control.
         var ui = World.FindSystem<UiSystem>();
         if (ui?.Focused is Selectable focused && !focused.Transform.IsChildOf(panel.Transform)) ui.SetFocus(null);

@@ -3,6 +3,7 @@ namespace NogginRun.Game.Progress;
 using System.Globalization;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Storage;
 using NogginRun.Platform.Ui;
 
 /// <summary>
@@ -26,7 +27,7 @@ public partial class CurrencyBalance : Behaviour
     public void UpdateBalance()
     {
         if (balanceText is null) return;
-        int balance = DataStorage.GetCurrencyBalance(currencyName);
+        int balance = Read(currencyName);
         if (string.IsNullOrEmpty(defaultStringFormat)) balanceText.SetNumber(balance);
         else balanceText.Value = balance.ToString(defaultStringFormat, CultureInfo.InvariantCulture);
     }
@@ -47,7 +48,7 @@ public partial class CurrencyBalance : Behaviour
             return false;
         }
         bool unlimited = Initialize.IS_UNLIMITED;
-        if (!unlimited && DataStorage.GetCurrencyBalance(currency) < price)
+        if (!unlimited && Read(currency) < price)
         {
             showWarning?.Invoke();
             return false;
@@ -56,5 +57,38 @@ public partial class CurrencyBalance : Behaviour
         record?.Invoke();
         if (displays.IsAlive()) displays!.UpdateCurrencyBalances(currency);
         return true;
+    }
+
+    /// <summary>
+    /// The balance as the shop treats it: a stored value that is negative or not a whole number (only a
+    /// damaged or hand-edited save holds one) reads as 0, so it can neither pay for anything nor show.
+    /// </summary>
+    public static int Read(CurrencyName currency) => Math.Max(0, DataStorage.GetCurrencyBalance(currency));
+
+    /// <summary>A line for the log when the stored balance of <paramref name="currency"/> is not a sound one; null when it is.</summary>
+    public static string? Fault(CurrencyName currency)
+    {
+        string key = PrefsNames.CurrencyBalance(currency.ToString());
+        if (!Prefs.HasKey(key)) return null;
+        // A key of another kind reads as whichever default is asked for; an int reads the same both times.
+        if (Prefs.GetInt(key, -1) == -1 && Prefs.GetInt(key, 0) == 0)
+            return "The stored " + currency + " balance is not a number; it reads as 0";
+        int stored = Prefs.GetInt(key);
+        return stored < 0 ? "The stored " + currency + " balance is " + stored.ToString(CultureInfo.InvariantCulture) + "; it reads as 0" : null;
+    }
+
+    /// <summary>
+    /// Credits <paramref name="amount"/> (never negative) as one change: an unsound stored balance is first set
+    /// to the 0 it reads as, and a balance near the top of the range stops at the largest one instead of wrapping.
+    /// </summary>
+    public static void Earn(CurrencyName currency, int amount)
+    {
+        if (amount <= 0) return;
+        Prefs.WriteTogether(() =>
+        {
+            if (Fault(currency) is not null) DataStorage.AddCurrencyItem(currency, -DataStorage.GetCurrencyBalance(currency));
+            int balance = DataStorage.GetCurrencyBalance(currency);
+            DataStorage.AddCurrencyItem(currency, Math.Min(amount, int.MaxValue - balance));
+        });
     }
 }

@@ -29,6 +29,7 @@ public sealed class Autopilot : Behaviour
         var pilot = go.AddComponent(new Autopilot());
         pilot.input = scriptedInput;
         Progress.SpinnerPilot.Attach(go, scriptedInput);
+        Characters.ShopPilot.Attach(go, scriptedInput);
         return pilot;
     }
 

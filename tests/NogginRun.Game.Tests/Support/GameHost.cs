@@ -14,6 +14,7 @@ public sealed class GameHost : IDisposable
     public GameHost(int seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null, IKeyValueStore? store = null)
     {
         PluginManager.ResetSlots();
+        ResetShopSlots();
         Host = new HeadlessHost(seed, utcNow, zone, store);
         SceneBook.RegisterAll(Host.World.Scenes);
         PluginManager.targetAppStore = PluginManager.TargetAppstore.GooglePlay;
@@ -43,5 +44,14 @@ public sealed class GameHost : IDisposable
     {
         Host.Dispose();
         PluginManager.ResetSlots();
+        ResetShopSlots();
+    }
+
+    // What the results leave for the item selection scene, and its toggles, outlive a scene by design.
+    private static void ResetShopSlots()
+    {
+        NogginRun.Game.Characters.ItemSelectionManager.showLastAvailableCharacter = false;
+        NogginRun.Game.Characters.ItemSelectionManager.lastAvailableCharacter = default;
+        NogginRun.Game.Characters.YokozuItemSelection.yokozuItems.Clear();
     }
 }

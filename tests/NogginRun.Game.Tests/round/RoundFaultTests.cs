@@ -59,15 +59,14 @@ public sealed class RoundFaultTests
     }
 
     [Fact]
-    public void Leaving_for_a_scene_this_build_lacks_is_logged_and_the_round_stays()
+    public void The_results_buy_button_covers_the_round_and_opens_the_item_selection_scene()
     {
         using var round = new RoundFixture();
         round.Player.Death(DeathType.BulletHitDeath);
         round.Seconds(0.6f);
         round.Round.ShowLastAvailableCharacter();
         round.Seconds(0.6f);
-        Assert.Contains("Cannot load the scene \"Item Selection\": it is not part of this build", round.Lines);
-        Assert.Equal("Level", round.World.ActiveSceneName);
+        Assert.Equal("Item Selection", round.World.ActiveSceneName);
         Assert.Equal(0, round.World.ExceptionCount);
     }
 }

@@ -24,6 +24,7 @@ public static class GameArt
         CharacterArt.Add(c);
         ItemArt.Add(c);
         FollowerArt.Add(c);
+        ShopArt.Add(c);
         SoldierArt.Add(c);
         EnemyArt.Add(c);
         SpinnerArt.Add(c);

@@ -24,6 +24,7 @@ public static class SceneBook
         scenes.Register(CatalogueScene.Name, CatalogueScene.Build);
         scenes.Register(CreditsScene.Name, CreditsScene.Build);
         scenes.Register(Spinner, SpinnerScene.Build);
+        scenes.Register(ItemSelectionScene.Name, ItemSelectionScene.Build);
     }
 
     /// <summary>The level index and score of a round in progress, for the headless summary; zeros outside a round.</summary>

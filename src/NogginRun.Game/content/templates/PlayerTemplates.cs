@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Content.Templates;
 
 using System.Numerics;
+using NogginRun.Game.Characters;
 using NogginRun.Game.Content.Items;
 using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Round;
@@ -47,36 +48,52 @@ public static class PlayerTemplates
     }
 
     public static Template For(CharacterNames character, AudioClip? hitSound = null, AudioClip? dieSound = null) =>
-        new("Player " + character, world => Build(world, character, hitSound, dieSound));
+        new("Player " + character, world => Build(world, character, hitSound, dieSound, display: false));
 
-    private static GameObject Build(World world, CharacterNames character, AudioClip? hitSound, AudioClip? dieSound)
+    /// <summary>
+    /// The display model of <paramref name="character"/> (the main menu's and the item selection scene's):
+    /// the same dressed figure on its jetpack, without a body to fly or anything of a round.
+    /// </summary>
+    public static Template ForDisplay(CharacterNames character, AudioClip? characterSound = null) =>
+        new("Display " + character, world =>
+        {
+            var root = Build(world, character, null, null, display: true);
+            root.GetComponent<CharacterItemManagerBase>()!.characterSound = characterSound;
+            return root;
+        });
+
+    private static GameObject Build(World world, CharacterNames character, AudioClip? hitSound, AudioClip? dieSound, bool display)
     {
         var tuning = TuningOf(character);
-        var root = new GameObject(world, "Player " + character) { Tag = "Player" };
+        var root = new GameObject(world, (display ? "Display " : "Player ") + character) { Tag = display ? "Untagged" : "Player" };
         var figure = new GameObject(world, "Figure", root.Transform);
         figure.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         var puppet = new GameObject(world, "Puppet", figure.Transform);
 
-        string name = character.ToString().ToLowerInvariant();
-        bool robot = character == CharacterNames.Robot;
-        string head = robot ? "robot/head" : name + "/head";
-        string body = robot ? "robot/body" : name + "/body";
-        string eyesOpen = robot ? "robot/eyes-open" : character == CharacterNames.Alien ? "alien/eyes-open" : "face/eyes-open";
-        string eyesDead = robot ? "robot/eyes-dead" : "face/eyes-dead";
-        string mouth = robot ? "robot/mouth" : character == CharacterNames.Vampire ? "vampire/mouth" : "face/mouth";
+        var (head, body, eyesOpen, mouth) = PartSprites(character);
+        string eyesDead = character == CharacterNames.Robot ? "robot/eyes-dead" : "face/eyes-dead";
 
         var jetpack = Part(world, puppet.Transform, "Jetpack", "gear/jetpack", new Vector3(-0.45f, -0.2f, 0.02f), new Vector2(0.9f, 1.1f), 9, Color.FromHex("#8A96A8"));
         var flame = Part(world, jetpack.Transform, "Flame", "fx/flame-0", new Vector3(0f, -0.8f, 0f), new Vector2(0.45f, 0.7f), 8, Color.FromHex("#FF9A3C"), new Vector2(0.5f, 1f));
         flame.AddComponent(new Animator { Controller = RoundAnimations.Flame });
-        var bodyPart = Part(world, puppet.Transform, "Body", body, new Vector3(0f, -0.45f, 0f), new Vector2(1f, 1f), 10, tuning.Tint);
-        var headPart = Part(world, puppet.Transform, "Head", head, new Vector3(0.05f, 0.6f, 0f), new Vector2(1.5f, 1.45f), 11, tuning.Tint);
+        var bodyPart = Part(world, puppet.Transform, "Body", body, BodyAt, new Vector2(1f, 1f), 10, tuning.Tint);
+        var headPart = Part(world, puppet.Transform, "Head", head, HeadAt, new Vector2(1.5f, 1.45f), 11, tuning.Tint);
 
         var eyes = new GameObject(world, "Eyes", headPart.Transform);
-        eyes.Transform.LocalPosition = new Vector3(0.1f, 0.08f, -0.01f);
+        eyes.Transform.LocalPosition = EyesAt;
         Part(world, eyes.Transform, "Open", eyesOpen, Vector3.Zero, new Vector2(0.85f, 0.38f), 12, Color.FromHex("#2C3A4F"));
         Part(world, eyes.Transform, "Dead", eyesDead, Vector3.Zero, new Vector2(0.85f, 0.38f), 12, Color.FromHex("#2C3A4F")).SetActive(false);
         eyes.AddComponent(new Animator { Controller = RoundAnimations.Eyes });
-        Part(world, headPart.Transform, "Mouth", mouth, new Vector3(0.1f, -0.32f, -0.01f), new Vector2(0.55f, 0.24f), 12, Color.FromHex("#E0565B"));
+        Part(world, headPart.Transform, "Mouth", mouth, MouthAt, new Vector2(0.55f, 0.24f), 12, Color.FromHex("#E0565B"));
+
+        if (display)
+        {
+            AudioSetup.EffectSource(root);
+            root.AddComponent(new Animator { Controller = RoundAnimations.Body });
+            root.AddComponent(new Animator { Controller = RoundAnimations.Facing });
+            ItemDressing.Add(root, character, headPart.Transform, bodyPart.Transform);
+            return root;
+        }
 
         var blood = new GameObject(world, "Blood", root.Transform);
         blood.AddComponent(new ParticleEmitter
@@ -117,6 +134,20 @@ public static class PlayerTemplates
         ItemDressing.Add(root, character, headPart.Transform, bodyPart.Transform, player);
         return root;
     }
+
+    /// <summary>The sprites of a character's head, body, open eyes and mouth.</summary>
+    public static (string Head, string Body, string Eyes, string Mouth) PartSprites(CharacterNames character)
+    {
+        string name = character.ToString().ToLowerInvariant();
+        bool robot = character == CharacterNames.Robot;
+        return (robot ? "robot/head" : name + "/head",
+                robot ? "robot/body" : name + "/body",
+                robot ? "robot/eyes-open" : character == CharacterNames.Alien ? "alien/eyes-open" : "face/eyes-open",
+                robot ? "robot/mouth" : character == CharacterNames.Vampire ? "vampire/mouth" : "face/mouth");
+    }
+
+    /// <summary>Where the head, body, eyes (on the head) and mouth (on the head) sit on the figure.</summary>
+    public static readonly Vector3 HeadAt = new(0.05f, 0.6f, 0f), BodyAt = new(0f, -0.45f, 0f), EyesAt = new(0.1f, 0.08f, -0.01f), MouthAt = new(0.1f, -0.32f, -0.01f);
 
     /// <summary>A paper part. The size, pivot and tint stand in while the art kit does not know the sprite.</summary>
     internal static GameObject Part(World world, Transform parent, string name, string sprite, Vector3 position, Vector2 size, int order, Color tint, Vector2? pivot = null)

@@ -10,6 +10,7 @@ namespace NogginRun.Bench;
 /// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
 /// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
+/// <item>soak [MINUTES [FOLDER]] — the autopilot's rounds headless for MINUTES of real time: exceptions, memory, log and store sizes every minute;</item>
 /// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
 /// </list>
 /// </summary>
@@ -25,6 +26,7 @@ public static class Program
         ["look"] = args => LookHarness.Run(args),
         ["round-shots"] = args => RoundShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
+        ["soak"] = args => SoakHarness.Run(args),
     };
 
     public static int Main(string[] args)

@@ -27,7 +27,8 @@ public sealed class FreezeWatch
             return false;
         }
         frozenFor += seconds;
-        if (frozenFor <= LimitSeconds) return false;
+        // A hair of slack: 1800 frames of a float 1/60 s add up to a little over 30.
+        if (frozenFor <= LimitSeconds + 1e-3) return false;
         Stall ??= $"the world has stood still (time scale 0) for more than {LimitSeconds:0} simulated seconds in '{world.ActiveSceneName}'; it is held by {Holder(world)}";
         return true;
     }

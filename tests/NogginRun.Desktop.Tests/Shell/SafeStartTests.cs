@@ -69,6 +69,21 @@ public sealed class SafeStartTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_said_although_the_log_was_not_there_yet()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // The user data folder would sit under a file: it cannot be made, and the game plays from memory.
+        Directory.CreateDirectory(folder);
+        string blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var (exitCode, _, errors) = ProgramProcess.Run(["--headless", "--seconds", "1"], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = blocker });
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Contains($"warning: Data folder: {Path.Combine(blocker, "noggin-run")} could not be created", errors);
+    }
+
+    [Fact]
     public void The_seconds_option_names_its_limit()
     {
         var (options, error) = LaunchOptions.Parse(["--headless", "--seconds", "1e9"]);

@@ -53,8 +53,21 @@ public sealed class LevelDesignFileStrictTests : IDisposable
         return bytes;
     }
 
+    // Two kinds written in place by the runtime's serializer (ids -17 and -18, both after the
+    // class description -15): the second is given the first one's id.
+    private static byte[] RepeatedId()
+    {
+        byte[] bytes = RuntimeFile("spare-capacity");
+        byte[] second = [1, 0xEE, 0xFF, 0xFF, 0xFF, 0xF1, 0xFF, 0xFF, 0xFF];
+        int at = bytes.AsSpan().IndexOf(second);
+        Assert.True(at > 0 && bytes.AsSpan().IndexOf((byte[])[1, 0xEF, 0xFF, 0xFF, 0xFF, 0xF1, 0xFF, 0xFF, 0xFF]) > 0);
+        bytes[at + 1] = 0xEF;
+        return bytes;
+    }
+
     public static TheoryData<string, byte[], string> IncompleteFiles() => new()
     {
+        { "two records under one id", RepeatedId(), "two records under one id" },
         { "an array one shorter than its entries", ShortArray(), "that nothing refers to" },
         { "bytes after the end", [.. DesignFileBytes.Build(), 0, 1, 2], "3 bytes after the end" },
     };

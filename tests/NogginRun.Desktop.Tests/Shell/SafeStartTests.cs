@@ -38,7 +38,8 @@ public sealed class SafeStartTests : IDisposable
         Assert.Equal("", output);
         var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("error: ", line);
-        Assert.Contains(said, line);
+        // Without the X library at all (a bare machine) the line says that instead.
+        Assert.True(line.Contains(said) || line.Contains("libX11.so.6) is not installed"), line);
         Assert.Contains("xvfb-run", line);
     }
 

@@ -11,6 +11,7 @@ namespace NogginRun.Bench;
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
 /// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
 /// <item>tutorial-shots [FOLDER [W H]] — the tutorial through the renderer, a PNG at each step (mouse, keys and pad);</item>
+/// <item>soak [MINUTES [FOLDER]] — the autopilot's rounds headless for MINUTES of real time: exceptions, memory, log and store sizes every minute;</item>
 /// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display);</item>
 /// <item>icon FILE — the game's icon from the art kit as a 256-pixel PNG (the Linux desktop entry's icon).</item>
 /// </list>
@@ -29,6 +30,7 @@ public static class Program
         ["tutorial-shots"] = args => TutorialShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
         ["icon"] = args => { NogginRun.Desktop.Shell.WindowIcon.WritePng(args.Length > 0 ? args[0] : "noggin-run.png"); return 0; },
+        ["soak"] = args => SoakHarness.Run(args),
     };
 
     public static int Main(string[] args)

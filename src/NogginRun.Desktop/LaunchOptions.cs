@@ -66,7 +66,11 @@ public sealed class LaunchOptions
             string? error = null;
             switch (arg)
             {
-                case "--data-dir": o.DataDir = Next() ?? Missing(arg, out error); break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Missing(arg, out error);
+                    // An empty name would quietly become the player's own folder.
+                    if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir)) error = "--data-dir needs a folder; an empty name is not one";
+                    break;
                 case "--windowed": o.Fullscreen = false; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--size":
@@ -93,12 +97,12 @@ public sealed class LaunchOptions
                 case "--autopilot": o.Autopilot = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--seconds":
-                    if (!TryPositive(Next(), out double s)) error = "--seconds takes a positive number";
+                    if (!TryPositive(Next(), out double s)) error = $"--seconds takes a positive number below {MaxSeconds:0}";
                     else o.Seconds = s;
                     break;
                 case "--screenshot": o.Screenshot = Next() ?? Missing(arg, out error); break;
                 case "--at":
-                    if (!TryPositive(Next(), out double at, allowZero: true)) error = "--at takes a number of seconds";
+                    if (!TryPositive(Next(), out double at, allowZero: true)) error = $"--at takes a number of seconds below {MaxSeconds:0}";
                     else o.ScreenshotAt = at;
                     break;
                 case "--render-audio": o.RenderAudio = Next() ?? Missing(arg, out error); break;
@@ -132,7 +136,10 @@ public sealed class LaunchOptions
             && w is >= 64 and <= 16384 && h is >= 64 and <= 16384;
     }
 
+    /// <summary>The longest run that --seconds and --at take (about 115 days).</summary>
+    public const double MaxSeconds = 1e7;
+
     private static bool TryPositive(string? text, out double value, bool allowZero = false) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        && double.IsFinite(value) && (value > 0 || allowZero && value == 0) && value < 1e7;
+        && double.IsFinite(value) && (value > 0 || allowZero && value == 0) && value < MaxSeconds;
 }

@@ -27,6 +27,12 @@ public static class Program
             return 0;
         }
         if (options.RenderAudio is not null) return AudioRenderCommand.Run(options.RenderAudio, options.Music, options.Clip, options.Seconds!.Value);
+        // Checked before the display and before anything is written.
+        if (DesktopSession.CheckOptions(options) is { } optionError)
+        {
+            Console.Error.WriteLine($"error: {optionError}");
+            return 2;
+        }
         if (!options.Headless && !WindowRunner.HasDisplay(out var noDisplay))
         {
             Console.Error.WriteLine($"error: {noDisplay}");
@@ -52,8 +58,9 @@ public static class Program
         if (session.Options.Autopilot) NogginRun.Game.Round.Autopilot.Attach(session.World, runner.Input);
         session.LoadFirstScene();
         var summary = runner.Run(seconds);
+        if (summary.stall is { } stall) Log.Error("Headless run stopped: " + stall);
         Console.WriteLine(HeadlessRunner.ToJson(summary));
-        return summary.exceptions > 0 ? 1 : 0;
+        return summary.Clean ? 0 : 1;
     }
 
     private static int RunWindow(DesktopSession session, LaunchOptions options)

@@ -23,10 +23,15 @@ public sealed class DesktopSession : IDisposable
     private DesktopSession(LaunchOptions options, bool headless)
     {
         Options = options;
+        // What is said before the log file exists (a data folder that could not be made) is kept
+        // and written once it does.
+        var early = new CapturingLogSink();
+        Engine.LogSink = early;
         DataFolderPath = DataFolder.Resolve(options.DataDir);
-        fileLog = new FileLogSink(Path.Combine(DataFolderPath, "noggin-run.log"));
+        fileLog = new FileLogSink(Path.Combine(DataFolderPath, LogFileName));
         Engine.Reset();
         Engine.LogSink = new TeeLogSink(new ConsoleLogSink(), fileLog);
+        foreach (var (level, line) in early.Entries) Engine.LogSink.Write(level, line);
         Engine.Clock = new SystemClock();
         Engine.Random = new RandomSource(options.Seed ?? Environment.TickCount);
         Engine.App = new AppInfo
@@ -54,6 +59,8 @@ public sealed class DesktopSession : IDisposable
         SceneBook.RegisterAll(World.Scenes, BootSettingsFrom(options));
     }
 
+    public const string LogFileName = "noggin-run.log";
+
     public LaunchOptions Options { get; }
     public string DataFolderPath { get; }
     public StoreOpening Store { get; }
@@ -65,18 +72,29 @@ public sealed class DesktopSession : IDisposable
     public double NoticeRaisedAt { get; set; } = -1;
     public World World { get; }
 
-    /// <summary>Sets up a run; an unknown scene name gives an error text instead.</summary>
+    /// <summary>
+    /// Sets up a run. An unknown scene name or a data folder that cannot be used gives an error text
+    /// instead, before anything is written (no folder made, no store opened).
+    /// </summary>
     public static (DesktopSession? Session, string? Error) Start(LaunchOptions options, bool headless)
     {
-        var session = new DesktopSession(options, headless);
-        var scene = options.Scene ?? SceneBook.FirstScene;
-        if (!session.World.Scenes.Contains(scene))
-        {
-            session.Dispose();
-            return (null, $"unknown scene '{scene}'; scenes: {string.Join(", ", session.World.Scenes.Names)}");
-        }
-        return (session, null);
+        if (CheckOptions(options) is { } error) return (null, error);
+        return (new DesktopSession(options, headless), null);
     }
+
+    /// <summary>What is wrong with the scene and the data folder asked for, or null.</summary>
+    public static string? CheckOptions(LaunchOptions options)
+    {
+        var scenes = new SceneRegistry();
+        SceneBook.RegisterAll(scenes);
+        var scene = options.Scene ?? SceneBook.FirstScene;
+        if (!scenes.Contains(scene)) return $"unknown scene '{scene}'; scenes: {string.Join(", ", scenes.Names)}";
+        if (options.DataDir is { } dir && DataFolder.ProblemWith(dir) is { } problem) return $"--data-dir {problem}";
+        return null;
+    }
+
+    /// <summary>Leaves the console out of the log, for long unattended runs (the soak) that report on their own.</summary>
+    public void LogToFileOnly() => Engine.LogSink = fileLog;
 
     /// <summary>Opens the boot; it does the first-run work and then opens the main menu or the --scene asked for.</summary>
     public void LoadFirstScene() => World.LoadSceneNow(SceneBook.FirstScene);

@@ -10,7 +10,9 @@ using NogginRun.Platform.Sdk;
 /// <summary>
 /// Runs simulated seconds at a fixed frame time of 1/60 s with no window and prints one JSON line:
 /// the scene, frames, level and score, exceptions, update times and allocation per frame (both
-/// measured over the frames after the first second, when start-up work is done).
+/// measured over the frames after the first second, when start-up work is done). A world that
+/// stands still for more than <see cref="FreezeWatch.LimitSeconds"/> ends the run early with
+/// <c>stall</c> saying what holds it.
 /// </summary>
 public sealed class HeadlessRunner(DesktopSession session)
 {
@@ -18,10 +20,17 @@ public sealed class HeadlessRunner(DesktopSession session)
 
     public sealed record Summary(
         string scene, int frames, int level, long score, int exceptions,
-        double updateMeanMs, double updateWorstMs, double allocBytesPerFrame);
+        double updateMeanMs, double updateWorstMs, double allocBytesPerFrame, string? stall = null)
+    {
+        /// <summary>No exception and no stall.</summary>
+        [System.Text.Json.Serialization.JsonIgnore]
+        public bool Clean => exceptions == 0 && stall is null;
+    }
 
     /// <summary>Input for the run: nothing is pressed unless a pilot scripts it.</summary>
     public ScriptedInput Input { get; } = new();
+
+    private readonly FreezeWatch freeze = new();
 
     public Summary Run(double seconds)
     {
@@ -43,6 +52,7 @@ public sealed class HeadlessRunner(DesktopSession session)
             world.EndFrame();
             watch.Stop();
             long after = GC.GetAllocatedBytesForCurrentThread();
+            if (freeze.Observe(world, FrameTime)) break;
             if (i < warmFrames) continue;
             double ms = watch.Elapsed.TotalMilliseconds;
             total += ms;
@@ -54,7 +64,7 @@ public sealed class HeadlessRunner(DesktopSession session)
         return new Summary(
             world.ActiveSceneName, world.Time.FrameCount, level, score, world.ExceptionCount,
             Math.Round(measured > 0 ? total / measured : 0, 4), Math.Round(worst, 4),
-            Math.Round(measured > 0 ? (double)allocated / measured : 0, 1));
+            Math.Round(measured > 0 ? (double)allocated / measured : 0, 1), freeze.Stall);
     }
 
     public static string ToJson(Summary summary) => JsonSerializer.Serialize(summary);

@@ -12,30 +12,28 @@ using Raylib_cs;
 public sealed class WindowRunner
 {
     private readonly DesktopSession session;
-    private IInputSource input = SdkOverlay.Gate(new RaylibInput());
+    private readonly IInputSource devices = new RaylibInput();
+    private IInputSource input;
 
-    /// <summary>Adds a scripted source (the autopilot's) to the window's devices; both are read every frame.</summary>
-    public void AddInput(IInputSource extra) => input = new CombinedInput(input, extra);
+    /// <summary>
+    /// Adds a scripted source (the autopilot's) to the window's devices; both are read every frame,
+    /// through the same gate, so the pilot's close key reaches a house card as a player's does.
+    /// </summary>
+    public void AddInput(IInputSource extra) => input = SdkOverlay.Gate(new CombinedInput(devices, extra));
     private IFrameDrawer drawer;
 
     public WindowRunner(DesktopSession session, IFrameDrawer drawer)
     {
         this.session = session;
         this.drawer = drawer;
+        input = SdkOverlay.Gate(devices);
     }
 
     /// <summary>True when a window can be opened here; otherwise one line tells why.</summary>
     public static bool HasDisplay(out string? why)
     {
-        why = null;
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            why = "no display to open a window on (DISPLAY is not set); run it under a virtual screen, e.g. xvfb-run -a dotnet run --project src/NogginRun.Desktop, or use --headless --seconds S";
-            return false;
-        }
-        return true;
+        why = DisplayProbe.Problem();
+        return why is null;
     }
 
     public static bool OpenWindow(LaunchOptions o, out string? why)

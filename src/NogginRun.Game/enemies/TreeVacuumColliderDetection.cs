@@ -23,7 +23,8 @@ public sealed class TreeVacuumColliderDetection : Behaviour
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        Log.Info(ENTER_LOG);
+        // Written for every collider that enters: a debug line, kept out of the player's log file.
+        Log.Debug(ENTER_LOG);
         if (other.Tag != TreeEnemyAIBase.PLAYER_TAG) return;
         switch (triggerType)
         {

@@ -75,15 +75,18 @@ public static class LevelDesignFile
     }
 
     /// <summary>
-    /// Reads a level table. A stream that is not such a table, is cut short or damaged, or names a
-    /// class other than the table's own throws <see cref="LevelDesignFileException"/>; nothing else escapes.
+    /// Reads a level table. A stream that is not such a table, is cut short or damaged, names a
+    /// class other than the table's own, or holds a graph that is not whole (a record nothing
+    /// reaches, a reference to nothing, an id used twice, bytes after the end) throws
+    /// <see cref="LevelDesignFileException"/>; nothing else escapes.
     /// </summary>
     public static List<LevelClass> Read(Stream stream)
     {
         SerializationRecord root;
+        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
         try
         {
-            root = NrbfDecoder.Decode(stream, out _, leaveOpen: true);
+            root = NrbfDecoder.Decode(stream, out records, leaveOpen: true);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -91,7 +94,9 @@ public static class LevelDesignFile
         }
         try
         {
-            return ReadTable(root);
+            var table = ReadTable(root);
+            if (NrbfGraphCheck.Problem(root, records, stream) is { } problem) throw new LevelDesignFileException("file damaged: " + problem);
+            return table;
         }
         // A member of the wrong type or missing altogether: the decoder's accessors say so by throwing.
         catch (Exception e) when (e is not (LevelDesignFileException or OutOfMemoryException))

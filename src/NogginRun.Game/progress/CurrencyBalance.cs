@@ -36,7 +36,7 @@ public partial class CurrencyBalance : Behaviour
     /// Pays <paramref name="price"/> in <paramref name="currency"/>. Too little shows the spender's
     /// warning and changes nothing; otherwise the price comes off (a balance equal to the price ends at 0),
     /// <paramref name="record"/> writes down what was bought and the store panel's displays of that
-    /// currency are refreshed. The development switch <see cref="Initialize.IS_UNLIMITED"/> lets every
+    /// currency are refreshed; the payment and the record are written as one change. The development switch <see cref="Initialize.IS_UNLIMITED"/> lets every
     /// purchase through without lowering the balance. Returns whether the purchase went through.
     /// </summary>
     public static bool Spend(CurrencyName currency, int price, Action? showWarning, Action? record = null, StoreManager? displays = null)
@@ -53,8 +53,12 @@ public partial class CurrencyBalance : Behaviour
             showWarning?.Invoke();
             return false;
         }
-        if (!unlimited) DataStorage.AddCurrencyItem(currency, -price);
-        record?.Invoke();
+        // The price and what it bought are one change: a kill never leaves one without the other.
+        Prefs.WriteTogether(() =>
+        {
+            if (!unlimited) DataStorage.AddCurrencyItem(currency, -price);
+            record?.Invoke();
+        });
         if (displays.IsAlive()) displays!.UpdateCurrencyBalances(currency);
         return true;
     }

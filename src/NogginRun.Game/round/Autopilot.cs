@@ -8,7 +8,8 @@ using NogginRun.Platform.Input;
 /// A built-in pilot for unattended runs. It plays through the same input a player uses: it holds
 /// the arrow keys of a scripted input, flying to the level's star when there is one, otherwise
 /// sweeping from one side of the field to the other and climbing whenever the figure sinks low. It takes the revive when one is offered and replays
-/// from the results, so a long run keeps playing rounds. It survives scene loads.
+/// from the results, so a long run keeps playing rounds; it closes the info cards and the house
+/// cards that wait on a tap (<see cref="PanelPilot"/>). It survives scene loads.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class Autopilot : Behaviour
     private const float RESULTS_PAUSE = 3f;
 
     private ScriptedInput? input;
+    private readonly PanelPilot panels = new();
     private float sweepTarget = SWEEP;
     private float resultsSince = -1f;
     private bool climbing;
@@ -40,6 +42,7 @@ public sealed class Autopilot : Behaviour
         var player = round?.playerController;
         input.ReleaseKey(Key.Left);
         input.ReleaseKey(Key.Right);
+        if (panels.Answer(World, round, input)) return;
         if (round is null || !player.IsAlive()) return;
         if (player!.IsDead)
         {

@@ -130,9 +130,14 @@ public partial class GameManager
             panel!.Transform.Position = at;
             panel.GameObject.SetActive(true);
         }
-        XpCounter();
-        if (panel.IsAlive())
-            panel!.Init(playerScore, 0, 0, erasersCollected, spinnersCollected, remainedScore, deathType);
+        // The round's results are one change: the experience and its tickets, the high score, the
+        // level, the erasers and the coins the panel credits survive a kill all together or not at all.
+        Prefs.WriteTogether(() =>
+        {
+            XpCounter();
+            if (panel.IsAlive())
+                panel!.Init(playerScore, 0, 0, erasersCollected, spinnersCollected, remainedScore, deathType);
+        });
         if (deathType == PlayerControllerBase.DeathType.BulletHitDeath) player?.PlayDieAnimation();
     }
 

@@ -64,13 +64,22 @@ public sealed partial class Initialize : Behaviour
         FORCE_SHOW_ADS_ON = forceShowAds;
         DEBUG_BUILD = debugBuild;
 
-        if (!isFreshGame && !IS_FIRST_SESSION) return;
+        if (!isFreshGame && !IS_FIRST_SESSION)
+        {
+            FirstSessionDefaults.RepairRelease();
+            return;
+        }
         // A forced fresh game on a device that has played: start from an empty store, so the
-        // balances are the new player's and not added to the old ones.
-        if (!IS_FIRST_SESSION) DataStorage.DeleteAll();
+        // balances are the new player's and not added to the old ones. The marker and the values
+        // are one change: a start killed half-way leaves a store with all of them or none.
+        bool played = !IS_FIRST_SESSION;
+        Prefs.WriteTogether(() =>
+        {
+            if (played) DataStorage.DeleteAll();
+            Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
+            FirstSessionDefaults.WriteRelease();
+        });
         IS_FIRST_SESSION = true;
-        Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
-        FirstSessionDefaults.WriteRelease();
     }
 
     /// <summary>The loading wait: the splash, then the loading image, then the next scene.</summary>

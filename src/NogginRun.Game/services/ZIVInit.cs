@@ -42,13 +42,17 @@ public sealed partial class ZIVInit : Behaviour
         if (IsOn(unlimitedToggle)) Initialize.IS_UNLIMITED = true;
 
         IS_FIRST_SESSION = Prefs.GetInt(FirstSessionDefaults.FIRST_SESSION_KEY) == 0;
-        Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
-
-        if (!IsOn(freshGameToggle) && !IS_FIRST_SESSION) return;
-        if (!IS_FIRST_SESSION) DataStorage.DeleteAll();
-        IS_FIRST_SESSION = true;
-        Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
-        FirstSessionDefaults.WriteDevelopment();
+        bool fresh = IsOn(freshGameToggle);
+        // The marker and the values it stands for are one change: all of them or none survive a kill.
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
+            if (!fresh && !IS_FIRST_SESSION) return;
+            if (!IS_FIRST_SESSION) DataStorage.DeleteAll();
+            IS_FIRST_SESSION = true;
+            Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
+            FirstSessionDefaults.WriteDevelopment();
+        });
     }
 
     /// <summary>Start button: the loading image comes down and the main menu (or what stands in for it) opens half a second later.</summary>

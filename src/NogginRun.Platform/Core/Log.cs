@@ -1,6 +1,10 @@
 namespace NogginRun.Platform.Core;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>
+/// How much a line matters. <see cref="Debug"/> lines are for tests and tools that capture the log;
+/// the desktop's console and file leave them out, since they come per contact or per frame.
+/// </summary>
+public enum LogLevel { Info, Warning, Error, Debug }
 
 /// <summary>Where log lines go. The desktop writes them to the console and a file; tests capture them.</summary>
 public interface ILogSink
@@ -17,6 +21,7 @@ public static class Log
     public static void Info(string line) => Engine.LogSink.Write(LogLevel.Info, line);
     public static void Warning(string line) => Engine.LogSink.Write(LogLevel.Warning, line);
     public static void Error(string line) => Engine.LogSink.Write(LogLevel.Error, line);
+    public static void Debug(string line) => Engine.LogSink.Write(LogLevel.Debug, line);
 }
 
 /// <summary>Keeps every line in memory; the test host reads them.</summary>

@@ -11,6 +11,8 @@ public enum ProgressionStatus { Start, Complete, Fail }
 /// folder, written at once (a crash loses nothing already reported), for example
 /// <code>{"time":"2026-06-01T12:00:00.000Z","kind":"progression","status":"start","name":"level","index":3}</code>
 /// Each line is written whole in one write, so a reader skips at most a last line cut by a crash.
+/// The file is capped like the log: at <see cref="Storage.CappedFile.Limit"/> it becomes the one
+/// old file and a new one starts.
 /// </summary>
 public sealed class AnalyticsLog
 {
@@ -24,6 +26,9 @@ public sealed class AnalyticsLog
     }
 
     public string? FilePath { get; }
+
+    /// <summary>The size at which the file is moved aside; tests lower it.</summary>
+    public long Limit { get; init; } = Storage.CappedFile.Limit;
     public bool IsInitialized { get; private set; }
 
     /// <summary>Events recorded since the client was made, written or not.</summary>
@@ -60,8 +65,14 @@ public sealed class AnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(buffer.WrittenSpan);
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            if (Storage.CappedFile.IsFull(stream.Length, buffer.WrittenCount, Limit))
+            {
+                stream.Dispose();
+                Storage.CappedFile.Rotate(FilePath);
+                stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            }
+            using (stream) stream.Write(buffer.WrittenSpan);
             writeFailing = false;
         }
         catch (Exception e) when (SdkFiles.IsFileFault(e))

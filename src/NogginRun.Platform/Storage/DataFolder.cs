@@ -33,6 +33,36 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>
+    /// Why <paramref name="overridePath"/> cannot be a data folder, or null when it can: it must name
+    /// a folder (not a file) that exists or can be made. A folder that exists but cannot be written
+    /// is usable: the store then reads what it holds and keeps the progress in memory.
+    /// </summary>
+    public static string? ProblemWith(string overridePath)
+    {
+        if (string.IsNullOrWhiteSpace(overridePath)) return "needs a folder; an empty name is not one";
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(overridePath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{overridePath}' is not a usable folder name ({e.Message})";
+        }
+        if (File.Exists(folder)) return $"'{folder}' is a file, not a folder";
+        if (Directory.Exists(folder)) return null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"'{folder}' could not be created ({e.Message})";
+        }
+    }
+
     /// <summary>The value of <c>--data-dir DIR</c> or <c>--data-dir=DIR</c> among the arguments, or null.</summary>
     public static string? FindOverride(IReadOnlyList<string> args)
     {

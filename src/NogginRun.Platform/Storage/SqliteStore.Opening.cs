@@ -168,15 +168,19 @@ public sealed partial class SqliteStore
         var memory = new MemoryStore();
         if (!File.Exists(path)) return memory;
 
-        // Read-only first, so the WAL is seen; immutable when even the WAL index cannot be made.
-        foreach (var source in new[] { path, ImmutableUri(path) })
+        // Read-only first, so the WAL is seen. A WAL left by a crash without its index file cannot
+        // be read in a folder where the index cannot be made: the file and its WAL are then read
+        // from a copy in the temporary folder. Immutable (the main file alone) comes last.
+        foreach (var source in new[] { path, CopyWithLog(path), ImmutableUri(path) })
         {
+            if (source is null) continue;
             try
             {
                 using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
                 {
                     DataSource = source,
-                    Mode = SqliteOpenMode.ReadOnly,
+                    // The copy is ours: opening it for writing lets the WAL's index be made beside it.
+                    Mode = IsCopy(source, path) ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadOnly,
                     Pooling = false,
                 }.ToString());
                 connection.Open();
@@ -189,8 +193,41 @@ public sealed partial class SqliteStore
                 memory.DeleteAll();
                 Log.Warning($"Store: could not read {source} ({Describe(e)})");
             }
+            finally
+            {
+                if (IsCopy(source, path)) DeleteCopy(source);
+            }
         }
         return memory;
+    }
+
+    private static bool IsCopy(string source, string path) => source != path && !source.StartsWith("file:", StringComparison.Ordinal);
+
+    // Null when there is no WAL to read with the file, or the copy cannot be made.
+    private static string? CopyWithLog(string path)
+    {
+        if (!File.Exists(path + "-wal")) return null;
+        string folder = Path.Combine(Path.GetTempPath(), $"noggin-run-read-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string copy = Path.Combine(folder, Path.GetFileName(path));
+            File.Copy(path, copy);
+            File.Copy(path + "-wal", copy + "-wal");
+            return copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Store: could not copy {path} to read it with its write-ahead log ({e.Message})");
+            DeleteCopy(Path.Combine(folder, Path.GetFileName(path)));
+            return null;
+        }
+    }
+
+    private static void DeleteCopy(string copy)
+    {
+        try { Directory.Delete(Path.GetDirectoryName(copy)!, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static string ImmutableUri(string path)

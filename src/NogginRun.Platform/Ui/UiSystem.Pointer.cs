@@ -216,6 +216,9 @@ public sealed partial class UiSystem
         return ReferenceEquals(Resolve(hits[hit]).Press, f);
     }
 
+    /// <summary>The controls a player could press now: focusable and not covered.</summary>
+    public IEnumerable<IFocusable> ReachableControls() => Candidates();
+
     private IEnumerable<IFocusable> Candidates()
     {
         foreach (var s in selectables) if (Reachable(s)) yield return s;

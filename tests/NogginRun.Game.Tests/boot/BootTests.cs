@@ -2,6 +2,7 @@ namespace NogginRun.Game.Tests.Boot;
 
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Progress;
+using NogginRun.Game.Round;
 using NogginRun.Game.Services;
 using NogginRun.Game.Tests.Support;
 using NogginRun.Platform.Core;
@@ -46,6 +47,8 @@ public sealed class BootTests
         using (var first = Boot(store, BootSettings.Release))
         {
             Assert.Equal(ReleaseDefaults, store.Writes);
+            // One change: a start killed at any moment leaves all of it or none.
+            Assert.Equal(ReleaseDefaults, Assert.Single(store.Changes));
             Assert.True(Initialize.IS_FIRST_SESSION);
             Assert.Equal(60, Application.TargetFrameRate);
             // The language choice wakes after the boot, so it sees the first session.
@@ -59,6 +62,61 @@ public sealed class BootTests
         Assert.False(Initialize.IS_FIRST_SESSION);
         Assert.Equal(1234, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
         Assert.DoesNotContain(second.Log.Lines, l => l.StartsWith("system language: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1)]     // the marker alone
+    [InlineData(12)]    // some characters dressed
+    [InlineData(32)]    // the erasers but not the coins
+    [InlineData(36)]    // all but the reward clock and day
+    public void A_first_run_cut_short_by_an_older_build_is_mended_at_the_next_start(int writesThatLanded)
+    {
+        var store = new RecordingStore();
+        foreach (var write in ReleaseDefaults.Take(writesThatLanded))
+        {
+            var (key, value) = (write[..write.IndexOf('=')], write[(write.IndexOf('=') + 1)..]);
+            if (value.StartsWith('"')) store.SetString(key, value.Trim('"'));
+            else store.SetInt(key, int.Parse(value));
+        }
+        // Played on with what it had: a value that landed is never touched.
+        if (writesThatLanded > 32) store.SetInt("currency_VornCoin_balance", 4321);
+        store.Writes.Clear();
+
+        using var game = Boot(store, BootSettings.Release);
+
+        var expected = ReleaseDefaults.Skip(writesThatLanded).ToArray();
+        Assert.Equal(expected, Assert.Single(store.Changes));
+        Assert.False(Initialize.IS_FIRST_SESSION);
+        var line = Assert.Single(game.Log.Entries, e => e.Line.StartsWith(FirstSessionDefaults.REPAIRED_LOG, StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal(writesThatLanded > 32 ? 4321 : 5000, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
+        Assert.True(DataStorage.IsCharacterPurchased(PlayerControllerBase.CharacterNames.Robot));
+        Assert.Equal(5, DataStorage.LoadSelectedCharacter());
+
+        // Mended once: the start after that writes nothing.
+        store.Changes.Clear();
+        store.Writes.Clear();
+        using var again = Boot(store, BootSettings.Release);
+        Assert.Empty(store.Writes);
+    }
+
+    [Fact]
+    public void A_store_the_development_panel_started_keeps_its_robot_dressed_as_it_was()
+    {
+        var store = new RecordingStore();
+        using (var panel = new GameHost(utcNow: Now, store: store))
+        {
+            store.SetInt("is_first_session", 1);
+            FirstSessionDefaults.WriteDevelopment();
+        }
+        store.Writes.Clear();
+
+        using var game = Boot(store, BootSettings.Release);
+
+        // Only the release boot's own clock, day and level were missing.
+        Assert.Equal(["last_level_reached=0", $"last_session_time=\"{TimeText.Encode(Now)}\"", "reward_day=0"], store.Writes);
+        Assert.False(store.HasKey("Robot_Propler_isUnLocked"));
+        Assert.Equal(1000, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
     }
 
     [Theory]
@@ -79,6 +137,7 @@ public sealed class BootTests
         using (Boot(store, fresh))
         {
             Assert.Equal(playedBefore ? ["delete all", .. ReleaseDefaults] : ReleaseDefaults, store.Writes);
+            Assert.Equal(store.Writes, Assert.Single(store.Changes));
             Assert.True(Initialize.IS_FIRST_SESSION);
             Assert.Equal(0, DataStorage.GetHighscore());
             Assert.Equal(5000, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));

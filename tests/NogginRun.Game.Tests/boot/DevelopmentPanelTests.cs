@@ -17,11 +17,12 @@ public sealed class DevelopmentPanelTests : IDisposable
 
     public DevelopmentPanelTests()
     {
-        // A device that has played: the release boot writes nothing.
+        // A device that has played (its first run's values all in): the release boot writes nothing.
+        game = new GameHost(store: store);
         store.SetInt("is_first_session", 1);
+        FirstSessionDefaults.WriteRelease();
         store.SetInt("currency_VornCoin_balance", 70);
         store.Writes.Clear();
-        game = new GameHost(store: store);
         game.Host.Register(BootScene.Name, w => BootScene.Build(w, new BootSettings(DebugBuild: true)));
         game.Host.Register(Initialize.MAIN_MENU_SCENE, _ => { });
         game.Load(BootScene.Name);

@@ -37,6 +37,19 @@ public sealed class SpendingTests
     }
 
     [Fact]
+    public void The_price_and_what_it_bought_are_one_change()
+    {
+        var store = new RecordingStore();
+        using var host = new GameHost(store: store);
+        DataStorage.AddCurrencyItem(Currency.VornCoin, 3000);
+        store.Changes.Clear();
+
+        Spend(Currency.VornCoin, 2000, null, () => DataStorage.PurchasedCharacter(NogginRun.Game.Round.PlayerControllerBase.CharacterNames.Cezar));
+
+        Assert.Equal(["currency_VornCoin_balance=1000", "character_Caezar_purchased=1"], Assert.Single(store.Changes));
+    }
+
+    [Fact]
     public void A_purchase_refreshes_the_panels_displays_of_its_currency_only()
     {
         using var host = new GameHost();

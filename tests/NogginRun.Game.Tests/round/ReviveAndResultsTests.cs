@@ -164,6 +164,23 @@ public sealed class ReviveAndResultsTests
     }
 
     [Fact]
+    public void The_results_go_into_the_store_as_one_change()
+    {
+        using var round = new RoundFixture(lastLevel: 4, highScore: 1000);
+        var store = new NogginRun.Game.Tests.Progress.RecordingStore();
+        NogginRun.Platform.Core.Engine.Store = store;
+        round.Round.AddScore(12000);
+        round.Round.erasersCollected = 2;
+        round.Levels.currentLevel = 6;
+
+        round.Round.showResults();
+
+        Assert.Equal(store.Writes, Assert.Single(store.Changes));
+        Assert.Equal(["currency_SpinnerTicket_balance=1", "player_highscore=12000", "last_level_reached=6", "currency_Eraser_balance=2",
+                      "xp_count=2000", "currency_VornCoin_balance=2400"], store.Writes);
+    }
+
+    [Fact]
     public void A_round_below_the_best_keeps_the_stored_best_and_a_lower_level_keeps_the_stored_level()
     {
         using var round = new RoundFixture(lastLevel: 4, highScore: 5000);

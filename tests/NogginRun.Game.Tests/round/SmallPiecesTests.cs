@@ -98,4 +98,23 @@ public sealed class SmallPiecesTests
         Assert.True(left < -3f && right > 3f);
         Assert.Equal(0, round.World.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData("info card")]
+    [InlineData("pause")]
+    public void The_autopilot_answers_a_panel_that_freezes_the_round_and_flies_on(string panel)
+    {
+        using var round = new RoundFixture();
+        Autopilot.Attach(round.World, round.Game.Input);
+        round.Seconds(1f);
+        if (panel == "info card") round.Round.ShowCatalogue(NogginRun.Game.Frontend.CatalogueView.CatalogueObjects.Tree);
+        else round.Round.pauseGame(true);
+        Assert.Equal(0f, round.World.Time.TimeScale);
+
+        for (int i = 0; i < 10 && round.World.Time.TimeScale == 0f; i++) round.Step();
+
+        Assert.Equal(1f, round.World.Time.TimeScale);
+        Assert.False(round.Round.cataloguePanel!.GameObject.ActiveSelf);
+        Assert.False(round.Round.isPaused);
+    }
 }

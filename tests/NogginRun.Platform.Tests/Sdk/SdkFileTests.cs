@@ -80,6 +80,21 @@ public sealed class SdkFileTests : IDisposable
     }
 
     [Fact]
+    public void Analytics_keeps_one_old_part_once_the_file_reaches_its_cap()
+    {
+        var log = new AnalyticsLog(settings, folder.Path) { Limit = 1000 };
+        for (int i = 0; i < 60; i++) log.Progression(ProgressionStatus.Start, "level", i);
+
+        string path = folder.File("analytics.jsonl"), old = folder.File("analytics.1.jsonl");
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(old).Length, 900, 1000);
+        // Whole lines on both sides of the cut, the newest last.
+        var lines = File.ReadAllLines(old).Concat(File.ReadAllLines(path)).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("index").GetInt32()).ToArray();
+        Assert.Equal(59, lines[^1]);
+        Assert.Equal(Enumerable.Range(lines[0], lines.Length), lines);
+    }
+
+    [Fact]
     public void Sharing_keeps_each_picture_under_a_new_name_and_refuses_what_is_not_a_png()
     {
         var share = new ShareService(settings with { SharedPictureName = "Noggin Run" }, folder.File("Pictures"));

@@ -57,15 +57,50 @@ public sealed class StoreProcessTests : IDisposable
     [Fact]
     public void A_player_who_cannot_write_the_data_folder_still_plays_with_the_saved_progress()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         using (var store = (SqliteStore)SqliteStore.Open(folder.Path).Store) store.SetInt("player_highscore", 41);
 
-        // Root writes anywhere, so the player is played by "nobody" in a folder that root owns.
+        var (exitCode, output, errors) = ReadAsAnotherPlayer("player_highscore");
+
+        Assert.True(exitCode == 0, errors);
+        Assert.Equal("MemoryOnly 41 42", output);
+        // Nothing was moved aside or left behind, and the file still holds the saved value.
+        Assert.Equal([SqliteStore.DefaultFileName], folder.Names());
+        using var reopened = (SqliteStore)SqliteStore.Open(folder.Path).Store;
+        Assert.Equal(41, reopened.GetInt("player_highscore"));
+    }
+
+    [Fact]
+    public void A_read_only_folder_holding_the_log_of_a_crash_but_no_index_still_gives_the_progress()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        int printed = RunWriterAndKill(minimumWrites: 40);
+        // The kill left the changes in the write-ahead log; its index file goes, as after a reboot.
+        string file = Path.Combine(folder.Path, SqliteStore.DefaultFileName);
+        Assert.True(new FileInfo(file + "-wal").Length > 0);
+        File.Delete(file + "-shm");
+
+        var (exitCode, output, errors) = ReadAsAnotherPlayer(StoreWriterProgram.CounterKey);
+
+        Assert.True(exitCode == 0, errors);
+        var words = output.Split(' ');
+        Assert.Equal("MemoryOnly", words[0]);
+        Assert.InRange(int.Parse(words[1]), printed, printed + 1);
+        Assert.DoesNotContain(Directory.GetDirectories(Path.GetTempPath(), "noggin-run-read-*"), d => d.Contains($"-read-{childId}-"));
+    }
+
+    private int childId;
+
+    // Opens the store in a folder the reader cannot write: as this user with the folder read-only,
+    // or, for root (who writes anywhere), as "nobody" in a folder that root owns.
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private (int ExitCode, string Output, string Errors) ReadAsAnotherPlayer(string key)
+    {
         bool root = Environment.UserName == "root";
         if (!root) File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
         {
-            var start = Helper(StoreWriterProgram.ReadMode, folder.Path, "player_highscore");
+            var start = Helper(StoreWriterProgram.ReadMode, folder.Path, key);
             if (root)
             {
                 start.ArgumentList[1] = AssemblyOthersCanRun();
@@ -75,21 +110,16 @@ public sealed class StoreProcessTests : IDisposable
                 start.FileName = "setpriv";
             }
             using var child = Process.Start(start)!;
+            childId = child.Id;
             string output = child.StandardOutput.ReadToEnd().Trim();
             string errors = child.StandardError.ReadToEnd();
             child.WaitForExit();
-
-            Assert.True(child.ExitCode == 0, errors);
-            Assert.Equal("MemoryOnly 41 42", output);
+            return (child.ExitCode, output, errors);
         }
         finally
         {
             if (!root) File.SetUnixFileMode(folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
-        // Nothing was moved aside or left behind, and the file still holds the saved value.
-        Assert.Equal([SqliteStore.DefaultFileName], folder.Names());
-        using var reopened = (SqliteStore)SqliteStore.Open(folder.Path).Store;
-        Assert.Equal(41, reopened.GetInt("player_highscore"));
     }
 
     // The build output may sit where only root can look (a home folder); "nobody" then runs a copy.

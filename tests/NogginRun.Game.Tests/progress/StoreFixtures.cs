@@ -26,13 +26,18 @@ public sealed class RecordingStore : IKeyValueStore
     public void DeleteKey(string key) { Writes.Add($"delete {key}"); inner.DeleteKey(key); }
     public void DeleteAll() { Writes.Add("delete all"); inner.DeleteAll(); }
 
-    /// <summary>Each change written together, as the writes it held, in order.</summary>
+    /// <summary>Each change written together, as the writes it held, in order. A change made inside
+    /// another joins it, as it does in the real store, so only the outermost one is listed.</summary>
     public List<List<string>> Changes { get; } = new();
+
+    private int depth;
 
     public void WriteTogether(Action writes)
     {
         int first = Writes.Count;
-        inner.WriteTogether(writes);
-        Changes.Add(Writes.GetRange(first, Writes.Count - first));
+        depth++;
+        try { inner.WriteTogether(writes); }
+        finally { depth--; }
+        if (depth == 0) Changes.Add(Writes.GetRange(first, Writes.Count - first));
     }
 }

@@ -107,6 +107,31 @@ public sealed class SocialPluginTests : IDisposable
         Assert.True(signedIn);
         Assert.Contains("Authentication result: True", host.Log.Lines);
         Assert.Contains("Submitting score to leaderboard result: True", host.Log.Lines);
-        Assert.Throws<NotImplementedException>(partial.IncrementBreak50);
+        Assert.Equal(10, client.Scores("board_top").Single().Score);
+
+        Action[] achievements =
+        [
+            () => partial.IncrementAchievement(1f), partial.UnlockAchievement,
+            partial.IncrementBreak50, partial.IncrementBreak150, partial.UnlockNoHurt, partial.UnlockFirstKill,
+            partial.IncrementUltimateKiller, partial.IncrementProKiller, partial.IncrementBigGuyHunter,
+            partial.IncrementSniperHunter, partial.UnlockWakeUp, partial.UnlockTriggerHim,
+            partial.UnlockIAmDelicious, partial.UnlockVacuumed, partial.UnlockBeCool,
+        ];
+        Assert.All(achievements, report => Assert.Throws<NotImplementedException>(report));
+    }
+
+    [Fact]
+    public void The_generic_achievement_operations_are_not_supported()
+    {
+        Assert.Throws<NotImplementedException>(() => plugin.IncrementAchievement(2f));
+        Assert.Throws<NotImplementedException>(plugin.UnlockAchievement);
+    }
+
+    [Fact]
+    public void Without_automatic_sign_in_the_player_is_not_signed_in_until_asked()
+    {
+        var quiet = new LocalGameServices(settings, null, _ => { });
+        _ = new CrossPlatformSocialPlugin(autoSignIn: false, quiet, settings);
+        Assert.False(quiet.IsSignedIn);
     }
 }

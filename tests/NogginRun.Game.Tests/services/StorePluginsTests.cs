@@ -40,6 +40,8 @@ public sealed class StorePluginsTests : IDisposable
         Assert.Equal(rating, storeRatingPlugin?.GetType());
         Assert.Equal(push, pushNotificationPlugin?.GetType());
         Assert.Null(warningPopup);
+        // The game-services client signs the player in by itself where it is installed.
+        Assert.Equal(social is not null, SdkServices.GameServices.IsSignedIn);
     }
 
     [Theory]

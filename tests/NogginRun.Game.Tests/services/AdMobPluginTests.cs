@@ -188,5 +188,26 @@ public sealed class AdMobPluginTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_application_under_an_advert_is_logged_for_each_kind()
+    {
+        Seconds(1.6f);
+        plugin.ShowRewardedAds(results.Add);
+        Seconds(0.1f);
+        service.ApplicationLeft();
+        Seconds(5.2f);
+        service.TryClose();
+
+        plugin.requestInterstitialAd();
+        Seconds(1.6f);
+        plugin.ShowInterstitialAds();
+        Seconds(0.1f);
+        service.ApplicationLeft();
+
+        Assert.Equal(new[] { "HandleRewardBasedVideoLeftApplication event received", "HandleAdLeavingApplication event received" },
+            AdLines().Where(l => l.Contains("Leaving", StringComparison.Ordinal) || l.Contains("LeftApplication", StringComparison.Ordinal)));
+        Assert.Equal(new[] { true }, results);
+    }
+
+    [Fact]
     public void Banners_are_not_supported() => Assert.Throws<NotImplementedException>(plugin.ShowBanner);
 }

@@ -64,6 +64,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1f, audio.musicAudioSource!.Volume);
         Assert.Equal(1f, audio.invertMusicAudioSource!.Volume);
         Assert.Equal(0.5f, audio.sfxAudioSource!.Volume);
+        Assert.Equal(GameMixers.NormalSnapshot, MixerOf(audio.musicAudioSource).CurrentSnapshot);
         Assert.Null(MixerOf(audio.invertMusicAudioSource).CurrentSnapshot);
     }
 

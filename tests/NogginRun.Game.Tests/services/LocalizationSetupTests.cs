@@ -57,7 +57,7 @@ public sealed class LocalizationSetupTests : IDisposable
     public void The_first_session_follows_the_device_language_the_store_offers_and_falls_back_to_English(
         TargetAppstore target, string culture, string deviceName, bool supported, string chosen)
     {
-        Engine.Localization.CurrentLanguage = "Japanese";
+        Engine.Localization.CurrentLanguage = "Persian";
         host.Log.Clear();
         CreateInitializer(target, culture);
 

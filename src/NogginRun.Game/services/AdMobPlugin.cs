@@ -41,7 +41,7 @@ public sealed class AdMobPlugin : IAdsPlugin
         rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
         rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
         rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
-        // A house card never sends the player out of the game, so there is no leaving event to hear.
+        rewardBasedVideo.LeftApplication += HandleRewardBasedVideoLeftApplication;
 
         requestRewardedAd();
     }
@@ -83,6 +83,8 @@ public sealed class AdMobPlugin : IAdsPlugin
     }
 
     private void HandleRewardBasedVideoLoaded() => Log.Info("HandleRewardBasedVideoLoaded event received");
+
+    private void HandleRewardBasedVideoLeftApplication() => Log.Info("HandleRewardBasedVideoLeftApplication event received");
 
     // A failed load is not retried here: the next close, or a caller that finds no video, asks again.
     private void HandleRewardBasedVideoFailedToLoad(string message) =>
@@ -137,6 +139,7 @@ public sealed class AdMobPlugin : IAdsPlugin
             ad.FailedToLoad += HandleFailedToReceiveAd;
             ad.Opened += HandleAdOpened;
             ad.Closed += HandleAdClosed;
+            ad.LeftApplication += HandleAdLeavingApplication;
         }
 
         public bool IsLoaded => !destroyed && ad.IsLoaded;
@@ -154,6 +157,7 @@ public sealed class AdMobPlugin : IAdsPlugin
             ad.FailedToLoad -= HandleFailedToReceiveAd;
             ad.Opened -= HandleAdOpened;
             ad.Closed -= HandleAdClosed;
+            ad.LeftApplication -= HandleAdLeavingApplication;
         }
 
         private void Destroy()
@@ -171,6 +175,8 @@ public sealed class AdMobPlugin : IAdsPlugin
         }
 
         private void HandleAdOpened() => Log.Info("HandleAdOpened event received");
+
+        private void HandleAdLeavingApplication() => Log.Info("HandleAdLeavingApplication event received");
 
         private void HandleAdClosed()
         {

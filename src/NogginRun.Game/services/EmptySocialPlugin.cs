@@ -1,6 +1,9 @@
 namespace NogginRun.Game.Services;
 
-/// <summary>A game-services client for builds without one: the player is never signed in and nothing is reported.</summary>
+/// <summary>
+/// A do-nothing game-services client: the player is never signed in and nothing is reported. The
+/// boot leaves the slot empty for stores without game services; this is for code that wants a client anyway.
+/// </summary>
 public sealed class EmptySocialPlugin : ISocialPlugin
 {
     public void Initialize(bool autoSignIn) { }

@@ -4,9 +4,8 @@ using NogginRun.Platform.Core;
 using static NogginRun.Game.Services.PluginManager;
 
 /// <summary>
-/// Fills the service slots with the plugins of the target store. Services a store lacks stay empty
-/// where callers test the slot (adverts, push); the rating and game-services slots get their
-/// do-nothing plugins instead, so a button that asks for them says so in the log.
+/// Fills the service slots with the plugins of the target store. A slot for a service the store
+/// lacks stays empty; every caller goes through the slot with a null test.
 /// </summary>
 public static class StorePlugins
 {
@@ -36,8 +35,6 @@ public static class StorePlugins
                 storeRatingPlugin = new CafeBazaarRatingPlugin();
                 break;
         }
-        socialPlugin ??= new EmptySocialPlugin();
-        storeRatingPlugin ??= new EmptyRatingPlugin();
     }
 
     // The boot scene builds the initializer before the boot object, which installs the plugins as it wakes.

@@ -6,8 +6,10 @@ public enum AdState { Empty, Loading, Loaded, Failed }
 /// One advert of the house network, the interstitial or the rewarded video: it is loaded, shown
 /// once, and loaded again on request. Its events are those a real network raises, in the same
 /// order: loaded or failed to load; then, when shown, opened, started (rewarded only), rewarded
-/// (rewarded only, when the countdown completes) and closed. They are raised on the main thread
-/// from <see cref="HouseAdsService.Update"/> or from <see cref="HouseAdsService.TryClose"/>.
+/// (rewarded only, when the countdown completes) and closed; and left the application whenever the
+/// player leaves the game's window while the card is up. They are raised on the main thread from
+/// <see cref="HouseAdsService.Update"/>, <see cref="HouseAdsService.TryClose"/> or
+/// <see cref="HouseAdsService.ApplicationLeft"/>.
 /// </summary>
 public sealed class HouseAd
 {
@@ -34,6 +36,7 @@ public sealed class HouseAd
     public event Action? Started;
     public event Action<AdReward>? Rewarded;
     public event Action? Closed;
+    public event Action? LeftApplication;
 
     /// <summary>Starts loading; a load in progress or an advert already loaded is kept.</summary>
     public void Load() => owner.Load(this);
@@ -48,6 +51,7 @@ public sealed class HouseAd
     internal void RaiseOpened() => Raise(Opened, "opened");
     internal void RaiseStarted() => Raise(Started, "started");
     internal void RaiseClosed() => Raise(Closed, "closed");
+    internal void RaiseLeftApplication() => Raise(LeftApplication, "left-application");
 
     internal void RaiseFailedToLoad(string message)
     {

@@ -76,6 +76,16 @@ public sealed class HouseAdsService
     }
 
     /// <summary>
+    /// The player left the game's window (another window took the focus) while a card was up: the
+    /// card's advert hears that it left the application, as a real network's does when its advert
+    /// sends the player elsewhere. The card stays up.
+    /// </summary>
+    public void ApplicationLeft()
+    {
+        if (Card is not null && shownAd is { } ad) ad.RaiseLeftApplication();
+    }
+
+    /// <summary>
     /// Advances loads and the card on screen by <paramref name="realSeconds"/> (clamped like a frame, so
     /// a stall does not skip a countdown), and opens a card that was asked for unless
     /// <paramref name="screenFree"/> is false because another full-screen view is up.

@@ -48,8 +48,8 @@ public static class SdkServices
     }
 
     /// <summary>
-    /// Runs the services for one frame of real time: a close asked for by the input gate, loads,
-    /// countdowns, and cards or views that were asked for. Their events and focus changes reach the
+    /// Runs the services for one frame of real time: a close asked for by the input gate, the
+    /// window's focus lost under a card, loads, countdowns, and cards or views that were asked for. Their events and focus changes reach the
     /// game here, on the main thread, before the world steps.
     /// </summary>
     public static void Update(float realSeconds)
@@ -60,6 +60,9 @@ public static class SdkServices
             closeRequested = false;
             if (!Ads.TryClose()) GameServices.TryClose();
         }
+        var focusChanges = Engine.Input.FocusChanges;
+        for (int i = 0; i < focusChanges.Count; i++)
+            if (!focusChanges[i]) Ads.ApplicationLeft();
         Ads.Update(realSeconds, screenFree: GameServices.View == ServicesView.None);
         GameServices.Update(screenFree: !Ads.IsShowing);
         GameServices.Flush();

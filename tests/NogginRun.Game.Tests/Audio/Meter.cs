@@ -38,4 +38,23 @@ internal static class Meter
 
     /// <summary>Mixes <paramref name="seconds"/> and reads the tone's level at the end.</summary>
     public static double After(AudioEngine engine, double seconds, float hz) => LevelDb(Mix(engine, seconds), hz);
+
+    /// <summary>
+    /// What <see cref="LevelDb"/> reads in the 0.1 s window centred on <paramref name="at"/> seconds
+    /// into a snapshot transition that moves a level from <paramref name="fromDb"/> to
+    /// <paramref name="toDb"/> in <paramref name="seconds"/>, straight in decibels: the window's
+    /// mean amplitude.
+    /// </summary>
+    public static double RampReadingDb(double fromDb, double toDb, double seconds, double at)
+    {
+        const int steps = 1000;
+        double sum = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            double t = at - 0.05 + 0.1 * (i + 0.5) / steps;
+            double db = fromDb + (toDb - fromDb) * Math.Clamp(t / seconds, 0, 1);
+            sum += Math.Pow(10, db / 20);
+        }
+        return 20 * Math.Log10(sum / steps);
+    }
 }

@@ -64,6 +64,7 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1f, audio.musicAudioSource!.Volume);
         Assert.Equal(1f, audio.invertMusicAudioSource!.Volume);
         Assert.Equal(0.5f, audio.sfxAudioSource!.Volume);
+        Assert.Equal(GameMixers.NormalSnapshot, MixerOf(audio.musicAudioSource).CurrentSnapshot);
         Assert.Null(MixerOf(audio.invertMusicAudioSource).CurrentSnapshot);
     }
 
@@ -162,5 +163,44 @@ public sealed class AudioManagerTests : IDisposable
         var audio = Start("Level");
         audio.PlaySound(null);
         Assert.False(audio.sfxAudioSource!.IsPlaying);
+    }
+
+    // Each move of the round music takes its own time: half-way it is half-way in decibels, and
+    // it has arrived when the time is up.
+    [Theory]
+    [InlineData(nameof(AudioManager.PauseMusic), 0.0, GameMixers.PauseLevel, 1.0)]
+    [InlineData(nameof(AudioManager.ResumeMusic), GameMixers.PauseLevel, 0.0, 0.5)]
+    [InlineData(nameof(AudioManager.MuteMusic), 0.0, -80.0, 1.0)]
+    [InlineData(nameof(AudioManager.FadeOutMusic), 0.0, -80.0, 1.5)]
+    [InlineData(nameof(AudioManager.FadeInMusic), -80.0, 0.0, 1.0)]
+    public void Each_move_of_the_round_music_takes_its_time(string move, double fromDb, double toDb, double seconds)
+    {
+        var audio = Start("Level");
+        if (fromDb == GameMixers.PauseLevel) audio.PauseMusic();
+        if (fromDb <= -80) audio.FadeOutMusic();
+        Meter.Mix(AudioSlot.Engine, 1.6);
+
+        switch (move)
+        {
+            case nameof(AudioManager.PauseMusic): audio.PauseMusic(); break;
+            case nameof(AudioManager.ResumeMusic): audio.ResumeMusic(); break;
+            case nameof(AudioManager.MuteMusic): audio.MuteMusic(); break;
+            case nameof(AudioManager.FadeOutMusic): audio.FadeOutMusic(); break;
+            default: audio.FadeInMusic(); break;
+        }
+        double half = seconds / 2;
+        Assert.Equal(Meter.RampReadingDb(fromDb, toDb, seconds, half), Meter.After(AudioSlot.Engine, half + 0.05, Round), 0);
+        double arrived = Meter.After(AudioSlot.Engine, half + 0.1, Round);
+        if (toDb <= -80) Assert.True(arrived < -75, $"still {arrived:0.0} dB");
+        else Assert.Equal(toDb, arrived, 0);
+    }
+
+    [Fact]
+    public void Freezing_moves_all_three_sources_to_the_mute_snapshot()
+    {
+        var audio = Start("Level");
+        audio.MuteMusic();
+        Assert.Equal([GameMixers.MuteSnapshot, GameMixers.MuteSnapshot, GameMixers.MuteSnapshot],
+            new[] { audio.musicAudioSource, audio.invertMusicAudioSource, audio.sfxAudioSource }.Select(s => MixerOf(s).CurrentSnapshot));
     }
 }

@@ -92,6 +92,26 @@ public sealed class MusicManagerTests : IDisposable
         else Assert.Equal(expectedDb, db, 0);
     }
 
+    // Half-way through its time a state's move is half-way in decibels; when the time is up it has arrived.
+    [Theory]
+    [InlineData(MainMenuMusicState.Normal, -80.0, 0.0, 1.0)]
+    [InlineData(MainMenuMusicState.LowPass, -80.0, GameMixers.LowPassLevel, 0.34)]
+    [InlineData(MainMenuMusicState.MuteMaster, 0.0, -80.0, 1.0)]
+    [InlineData(MainMenuMusicState.MuteMusic, 0.0, -80.0, 1.0)]
+    public void Each_state_takes_its_time(MainMenuMusicState state, double fromDb, double toDb, double seconds)
+    {
+        var manager = StartMenu();
+        if (fromDb <= -80) manager.SetMusicState(MainMenuMusicState.MuteMusic);
+        Meter.Mix(AudioSlot.Engine, 1.1);
+
+        manager.SetMusicState(state);
+        double half = seconds / 2;
+        Assert.Equal(Meter.RampReadingDb(fromDb, toDb, seconds, half), Meter.After(AudioSlot.Engine, half + 0.05, Hz), 0);
+        double arrived = Meter.After(AudioSlot.Engine, half + 0.1, Hz);
+        if (toDb <= -80) Assert.True(arrived < -75, $"still {arrived:0.0} dB");
+        else Assert.Equal(toDb, arrived, 0);
+    }
+
     [Fact]
     public void LowPass_muffles_within_a_third_of_a_second()
     {

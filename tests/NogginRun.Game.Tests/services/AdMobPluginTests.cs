@@ -77,6 +77,35 @@ public sealed class AdMobPluginTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_event_reports_at_once_and_the_close_only_asks_for_the_next_video()
+    {
+        Seconds(1.6f);
+        plugin.ShowRewardedAds(results.Add);
+        Seconds(5.2f);
+        Assert.Equal(new[] { true }, results);
+        Assert.DoesNotContain("HandleRewardBasedVideoClosed event received", AdLines());
+
+        Assert.True(service.TryClose());
+        Assert.Equal(new[] { true }, results);
+        Assert.Equal(AdState.Loading, service.RewardedVideo.State);
+    }
+
+    [Fact]
+    public void A_show_while_no_video_is_loaded_keeps_the_callback_of_the_video_on_screen()
+    {
+        var later = new List<bool>();
+        Seconds(1.6f);
+        plugin.ShowRewardedAds(results.Add);
+        Seconds(0.5f);
+        plugin.ShowRewardedAds(later.Add);
+        Seconds(5f);
+        service.TryClose();
+
+        Assert.Equal(new[] { true }, results);
+        Assert.Empty(later);
+    }
+
+    [Fact]
     public void Without_a_loaded_video_nothing_is_shown_and_without_a_callback_the_video_still_plays()
     {
         plugin.ShowRewardedAds(results.Add);
@@ -104,7 +133,9 @@ public sealed class AdMobPluginTests : IDisposable
         plugin.requestInterstitialAd();
         Seconds(0.5f);
         plugin.requestInterstitialAd();
-        Seconds(1.6f);
+        Seconds(0.8f);
+        Assert.False(plugin.IsInterstitialAdAvailable());
+        Seconds(0.8f);
         Assert.True(plugin.IsInterstitialAdAvailable());
         plugin.ShowInterstitialAds();
         Seconds(2.1f);
@@ -131,6 +162,50 @@ public sealed class AdMobPluginTests : IDisposable
         plugin.ShowInterstitialAds();
         Seconds(0.1f);
         Assert.Null(service.Card);
+    }
+
+    [Fact]
+    public void A_destroyed_interstitial_hears_nothing_of_the_next_one()
+    {
+        Start(new SdkSettings { AdsFill = false });
+        plugin.requestInterstitialAd();
+        Seconds(1.6f);
+        plugin.requestInterstitialAd();
+        Seconds(1.6f);
+        Assert.Equal(2, AdLines().Count(l => l.StartsWith("HandleFailedToReceiveAd", StringComparison.Ordinal)));
+
+        Start(new SdkSettings());
+        plugin.requestInterstitialAd();
+        Seconds(1.6f);
+        plugin.ShowInterstitialAds();
+        Seconds(2.1f);
+        service.TryClose();
+        plugin.requestInterstitialAd();
+        Seconds(1.6f);
+        Assert.True(plugin.IsInterstitialAdAvailable());
+        Assert.Equal(2, AdLines().Count(l => l == "HandleAdLoaded event received"));
+        Assert.Equal(1, AdLines().Count(l => l == "HandleAdClosed event received"));
+    }
+
+    [Fact]
+    public void Leaving_the_application_under_an_advert_is_logged_for_each_kind()
+    {
+        Seconds(1.6f);
+        plugin.ShowRewardedAds(results.Add);
+        Seconds(0.1f);
+        service.ApplicationLeft();
+        Seconds(5.2f);
+        service.TryClose();
+
+        plugin.requestInterstitialAd();
+        Seconds(1.6f);
+        plugin.ShowInterstitialAds();
+        Seconds(0.1f);
+        service.ApplicationLeft();
+
+        Assert.Equal(new[] { "HandleRewardBasedVideoLeftApplication event received", "HandleAdLeavingApplication event received" },
+            AdLines().Where(l => l.Contains("Leaving", StringComparison.Ordinal) || l.Contains("LeftApplication", StringComparison.Ordinal)));
+        Assert.Equal(new[] { true }, results);
     }
 
     [Fact]

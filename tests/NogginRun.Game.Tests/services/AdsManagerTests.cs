@@ -34,4 +34,15 @@ public sealed class AdsManagerTests : IDisposable
         game.Ads.FinishRewarded(earned);
         Assert.Contains(line, game.Log.Lines);
     }
+
+    [Fact]
+    public void The_test_video_reuses_one_callback()
+    {
+        var manager = new GameObject(game.World, "Ads debug").AddComponent<AdsManager>();
+        manager.testTapsell();
+        var first = game.Ads.PendingRewardedCallback;
+        manager.testTapsell();
+        Assert.NotNull(first);
+        Assert.Same(first, game.Ads.PendingRewardedCallback);
+    }
 }

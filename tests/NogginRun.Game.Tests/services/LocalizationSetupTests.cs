@@ -38,11 +38,26 @@ public sealed class LocalizationSetupTests : IDisposable
     [InlineData(TargetAppstore.Orvane_iOS, "zh-Hans-CN", "Chinese (Simplified)", true, "Chinese (Simplified)")]
     [InlineData(TargetAppstore.GooglePlay, "de-AT", "German", true, "German")]
     [InlineData(TargetAppstore.GooglePlay, "ko-KR", "Korean", false, "English")]
+    [InlineData(TargetAppstore.GooglePlay, "ru-RU", "Russian", false, "English")]
+    [InlineData(TargetAppstore.GooglePlay, "en-GB", "English", true, "English")]
+    [InlineData(TargetAppstore.Appstore, "es-MX", "Spanish", true, "Spanish")]
+    [InlineData(TargetAppstore.CafeBazaar, "fr-CA", "French", true, "French")]
+    [InlineData(TargetAppstore.Charkhoone, "it-IT", "Italian", true, "Italian")]
+    [InlineData(TargetAppstore.Amazon, "ja-JP", "Japanese", true, "Japanese")]
+    [InlineData(TargetAppstore.Appstore, "pt-PT", "Portuguese", true, "Portuguese (Brazil)")]
+    [InlineData(TargetAppstore.Orvane_Android, "en-US", "English", true, "English")]
+    [InlineData(TargetAppstore.Orvane_Android, "zh-CN", "Chinese (Simplified)", true, "Chinese (Simplified)")]
+    [InlineData(TargetAppstore.Orvane_iOS, "zh-HK", "Chinese (Traditional)", true, "Chinese (Traditional)")]
+    [InlineData(TargetAppstore.Orvane_iOS, "de-DE", "German", false, "English")]
+    [InlineData(TargetAppstore.Orvane_Android, "es-ES", "Spanish", false, "English")]
+    [InlineData(TargetAppstore.Orvane_iOS, "fr-FR", "French", false, "English")]
+    [InlineData(TargetAppstore.Orvane_Android, "it-IT", "Italian", false, "English")]
+    [InlineData(TargetAppstore.Orvane_iOS, "ja-JP", "Japanese", false, "English")]
     [InlineData(TargetAppstore.CafeBazaar, "", "Unknown", false, "English")]
     public void The_first_session_follows_the_device_language_the_store_offers_and_falls_back_to_English(
         TargetAppstore target, string culture, string deviceName, bool supported, string chosen)
     {
-        Engine.Localization.CurrentLanguage = "Japanese";
+        Engine.Localization.CurrentLanguage = "Persian";
         host.Log.Clear();
         CreateInitializer(target, culture);
 
@@ -107,5 +122,15 @@ public sealed class LocalizationSetupTests : IDisposable
         var text = go.AddComponent(new Text { Value = start });
         go.AddComponent(new ModifyLocalizedText { placeHolders = placeHolders.ToList(), values = values.ToList() });
         Assert.Equal(expected, text.Value);
+    }
+
+    [Fact]
+    public void Placeholders_without_a_value_are_left_and_said()
+    {
+        var go = new GameObject(host.World, "Offer");
+        var text = go.AddComponent(new Text { Value = "NNNN for SSSS" });
+        go.AddComponent(new ModifyLocalizedText { placeHolders = ["NNNN", "SSSS"], values = ["5"] });
+        Assert.Equal("5 for SSSS", text.Value);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("2 placeholders but 1 values", StringComparison.Ordinal));
     }
 }

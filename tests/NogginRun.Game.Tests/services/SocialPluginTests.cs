@@ -39,15 +39,15 @@ public sealed class SocialPluginTests : IDisposable
         Assert.Equal(0, client.GetProgress("break50"));
     }
 
-    // Each counted achievement completes on exactly its n-th event, not one before.
+    // Each counted achievement moves by its step and completes on exactly its n-th event, not one before.
     [Theory]
-    [InlineData("ach_break_50", 50)]
-    [InlineData("break150", 150)]
-    [InlineData("UltimateKiller", 80)]
-    [InlineData("ProKiller", 25)]
-    [InlineData("BigGuyHunter", 10)]
-    [InlineData("SniperHunter", 10)]
-    public void A_counted_achievement_completes_on_its_last_event(string id, int events)
+    [InlineData("ach_break_50", 50, 2.0)]
+    [InlineData("break150", 150, 0.6666667)]
+    [InlineData("UltimateKiller", 80, 1.25)]
+    [InlineData("ProKiller", 25, 4.0)]
+    [InlineData("BigGuyHunter", 10, 10.0)]
+    [InlineData("SniperHunter", 10, 10.0)]
+    public void A_counted_achievement_moves_by_its_step_and_completes_on_its_last_event(string id, int events, double step)
     {
         Action report = id switch
         {
@@ -58,10 +58,13 @@ public sealed class SocialPluginTests : IDisposable
             "BigGuyHunter" => plugin.IncrementBigGuyHunter,
             _ => plugin.IncrementSniperHunter,
         };
-        Times(events - 1, report);
+        report();
+        Assert.Equal(step, client.GetProgress(id), 5);
+        Times(events - 2, report);
         Assert.True(client.GetProgress(id) < LocalGameServices.Complete);
         report();
         Assert.True(client.AchievementRows().Single(r => r.Id == id).Unlocked);
+        Assert.Equal(1, client.AchievementRows().Count(r => r.Unlocked));
     }
 
     [Fact]
@@ -107,6 +110,31 @@ public sealed class SocialPluginTests : IDisposable
         Assert.True(signedIn);
         Assert.Contains("Authentication result: True", host.Log.Lines);
         Assert.Contains("Submitting score to leaderboard result: True", host.Log.Lines);
-        Assert.Throws<NotImplementedException>(partial.IncrementBreak50);
+        Assert.Equal(10, client.Scores("board_top").Single().Score);
+
+        Action[] achievements =
+        [
+            () => partial.IncrementAchievement(1f), partial.UnlockAchievement,
+            partial.IncrementBreak50, partial.IncrementBreak150, partial.UnlockNoHurt, partial.UnlockFirstKill,
+            partial.IncrementUltimateKiller, partial.IncrementProKiller, partial.IncrementBigGuyHunter,
+            partial.IncrementSniperHunter, partial.UnlockWakeUp, partial.UnlockTriggerHim,
+            partial.UnlockIAmDelicious, partial.UnlockVacuumed, partial.UnlockBeCool,
+        ];
+        Assert.All(achievements, report => Assert.Throws<NotImplementedException>(report));
+    }
+
+    [Fact]
+    public void The_generic_achievement_operations_are_not_supported()
+    {
+        Assert.Throws<NotImplementedException>(() => plugin.IncrementAchievement(2f));
+        Assert.Throws<NotImplementedException>(plugin.UnlockAchievement);
+    }
+
+    [Fact]
+    public void Without_automatic_sign_in_the_player_is_not_signed_in_until_asked()
+    {
+        var quiet = new LocalGameServices(settings, null, _ => { });
+        _ = new CrossPlatformSocialPlugin(autoSignIn: false, quiet, settings);
+        Assert.False(quiet.IsSignedIn);
     }
 }

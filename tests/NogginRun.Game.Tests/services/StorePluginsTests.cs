@@ -22,22 +22,38 @@ public sealed class StorePluginsTests : IDisposable
         PluginManager.ResetSlots();
     }
 
+    // A slot the store lacks stays empty: its callers test it.
     [Theory]
     [InlineData(TargetAppstore.Appstore, typeof(AdMobPlugin), typeof(CrossPlatformSocialPlugin), typeof(AppstoreRatingPlugin), null)]
     [InlineData(TargetAppstore.GooglePlay, typeof(AdMobPlugin), typeof(CrossPlatformSocialPlugin), typeof(GooglePlayRatingPlugin), null)]
     [InlineData(TargetAppstore.Orvane_iOS, null, typeof(CrossPlatformSocialPlugin), typeof(AppstoreRatingPlugin), null)]
-    [InlineData(TargetAppstore.CafeBazaar, null, typeof(EmptySocialPlugin), typeof(CafeBazaarRatingPlugin), typeof(OneSignalPushNotificationPlugin))]
-    [InlineData(TargetAppstore.Charkhoone, null, typeof(EmptySocialPlugin), typeof(CharkhooneRatingPlugin), typeof(OneSignalPushNotificationPlugin))]
-    [InlineData(TargetAppstore.Amazon, null, typeof(EmptySocialPlugin), typeof(EmptyRatingPlugin), null)]
-    [InlineData(TargetAppstore.Orvane_Android, null, typeof(EmptySocialPlugin), typeof(EmptyRatingPlugin), null)]
-    public void Each_target_store_gets_its_own_plugins(TargetAppstore target, Type? ads, Type social, Type rating, Type? push)
+    [InlineData(TargetAppstore.CafeBazaar, null, null, typeof(CafeBazaarRatingPlugin), typeof(OneSignalPushNotificationPlugin))]
+    [InlineData(TargetAppstore.Charkhoone, null, null, typeof(CharkhooneRatingPlugin), typeof(OneSignalPushNotificationPlugin))]
+    [InlineData(TargetAppstore.Amazon, null, null, null, null)]
+    [InlineData(TargetAppstore.Orvane_Android, null, null, null, null)]
+    public void Each_target_store_gets_its_own_plugins(TargetAppstore target, Type? ads, Type? social, Type? rating, Type? push)
     {
-        StorePlugins.Install(target);
+        _ = new PluginManager(target);
         Assert.Equal(target, targetAppStore);
         Assert.Equal(ads, adsPlugin?.GetType());
         Assert.Equal(social, socialPlugin?.GetType());
         Assert.Equal(rating, storeRatingPlugin?.GetType());
         Assert.Equal(push, pushNotificationPlugin?.GetType());
+        Assert.Null(warningPopup);
+        // The game-services client signs the player in by itself where it is installed.
+        Assert.Equal(social is not null, SdkServices.GameServices.IsSignedIn);
+    }
+
+    [Theory]
+    [InlineData(TargetAppstore.Amazon)]
+    [InlineData(TargetAppstore.Orvane_Android)]
+    public void A_store_without_services_records_only_its_target_and_the_start_line(TargetAppstore target)
+    {
+        _ = new PluginManager(target);
+        Assert.Equal(["plugin manager started."], host.Log.Lines);
+        Assert.Equal(target, targetAppStore);
+        Assert.Equal(new object?[] { null, null, null, null, null },
+            new object?[] { adsPlugin, socialPlugin, storeRatingPlugin, pushNotificationPlugin, analyticsPlugin });
     }
 
     private static SdkSettings WithPackage(string id) => new()
@@ -94,16 +110,50 @@ public sealed class StorePluginsTests : IDisposable
     }
 
     [Fact]
-    public void Push_is_a_shell_that_logs_the_permission_answer_and_initialises_after_a_second_and_a_half()
+    public void The_do_nothing_rating_only_says_the_store_has_none()
     {
-        new OneSignalPushNotificationPlugin().OneSignal_promptForPushNotificationsReponse(false);
-        Assert.Contains("OneSignal_promptForPushNotificationsReponse: False", host.Log.Lines);
+        new EmptyRatingPlugin().RequestStoreReview();
+        Assert.Equal(["This store doesn't support in app rating..."], host.Log.Lines);
+        Assert.Empty(opened);
+    }
 
+    [Fact]
+    public void Notification_types_keep_the_names_the_notification_service_knows()
+    {
+        Assert.Equal(
+            ["dailyLoginNotification", "dailyRewardNotification", "spinnerNotification"],
+            [PushNotificationInitializer.NOTIFICATION_TYPE_DAILY_LOGIN, PushNotificationInitializer.NOTIFICATION_TYPE_DAILY_REWARD, PushNotificationInitializer.NOTIFICATION_TYPE_SPINNER]);
+    }
+
+    [Theory]
+    [InlineData(true, "True")]
+    [InlineData(false, "False")]
+    public void Push_is_a_shell_that_only_logs_the_permission_answer(bool accepted, string said)
+    {
+        var push = new OneSignalPushNotificationPlugin();
+        push.PromptForUserResponse();
+        push.ScheduleNotification("Come back", new DateTime(2026, 1, 1));
+        push.CancelNotifications();
+        push.SetSubscription(true);
+        push.OneSignal_promptForPushNotificationsReponse(accepted);
+        Assert.Equal(["OneSignal_promptForPushNotificationsReponse: " + said], host.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(TargetAppstore.Appstore, true)]
+    [InlineData(TargetAppstore.GooglePlay, true)]
+    [InlineData(TargetAppstore.Orvane_iOS, true)]
+    [InlineData(TargetAppstore.CafeBazaar, false)]
+    [InlineData(TargetAppstore.Charkhoone, false)]
+    [InlineData(TargetAppstore.Amazon, false)]
+    [InlineData(TargetAppstore.Orvane_Android, false)]
+    public void The_push_initializer_is_begun_for_its_stores_and_speaks_a_second_and_a_half_later(TargetAppstore target, bool begun)
+    {
         new GameObject(host.World, "Push").AddComponent<PushNotificationInitializer>();
-        StorePlugins.Install(TargetAppstore.GooglePlay);
-        host.StepSeconds(1.4f);
+        StorePlugins.Install(target);
+        host.StepSeconds(1.45f);
         Assert.DoesNotContain("Init push notifications", host.Log.Lines);
-        host.StepSeconds(0.2f);
-        Assert.Contains("Init push notifications", host.Log.Lines);
+        host.StepSeconds(0.1f);
+        Assert.Equal(begun ? 1 : 0, host.Log.Lines.Count(l => l == "Init push notifications"));
     }
 }

@@ -117,5 +117,7 @@ public sealed class CannibalTreeTests
         Assert.Contains("+" + EnemyAIBase.KillPoints(eaten[0].enemyType), f.Labels());
         Assert.Contains(ENEMY_EAT_LOG, f.Enemies.Round.Lines);
         Assert.Equal(1, f.Achievement(nameof(ISocialPlugin.UnlockFirstKill)));
+        Assert.Equal(1, f.Achievement(nameof(ISocialPlugin.IncrementUltimateKiller)));
+        Assert.Equal(1, f.Achievement(nameof(ISocialPlugin.IncrementProKiller)));
     }
 }

@@ -47,6 +47,30 @@ public sealed class HouseAdsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AdKind.Interstitial)]
+    [InlineData(AdKind.Rewarded)]
+    public void Leaving_the_window_under_a_card_is_leaving_the_application_and_the_card_stays(AdKind kind)
+    {
+        var ad = rig.Ads[kind];
+        rig.Watch(ad);
+        ad.Load();
+        rig.Input.LoseFocus();
+        rig.Seconds(1.6f);
+        rig.Input.GainFocus();
+        ad.Show();
+        rig.Frame();
+        Assert.DoesNotContain($"{kind} left the application", rig.Journal);
+
+        rig.Input.LoseFocus();
+        rig.Frame();
+        Assert.Equal(1, rig.Journal.Count(j => j == $"{kind} left the application"));
+        Assert.NotNull(rig.Ads.Card);
+        rig.Input.GainFocus();
+        rig.Frame();
+        Assert.Equal(1, rig.Journal.Count(j => j == $"{kind} left the application"));
+    }
+
+    [Theory]
     [InlineData(AdKind.Interstitial, 1.0f, false, false)]
     [InlineData(AdKind.Interstitial, 2.1f, true, false)]
     [InlineData(AdKind.Rewarded, 1.0f, true, false)]

@@ -39,6 +39,7 @@ internal sealed class SdkRig : IDisposable
         ad.Started += () => Journal.Add($"{k} started");
         ad.Rewarded += r => Journal.Add($"{k} rewarded {r.Amount} {r.Type}");
         ad.Closed += () => Journal.Add($"{k} closed");
+        ad.LeftApplication += () => Journal.Add($"{k} left the application");
     }
 
     public void Frame(int count = 1)

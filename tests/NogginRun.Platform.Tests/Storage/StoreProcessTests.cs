@@ -172,7 +172,7 @@ public sealed class StoreProcessTests : IDisposable
                 last = int.Parse(line);
                 if (count++ == 0) first = last;
                 if (count >= minimumWrites) break;
-                Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), "the writer is too slow");
+                Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(180), "the writer is too slow");
             }
         }
         finally

@@ -29,10 +29,10 @@ public partial class GameManager : Behaviour
     public const int WAKE_TREE_BONUS = 100;
     public const int ESCAPE_VACUUM_BONUS = 100;
 
-    public const string LEVEL_SCENE = "Level";
-    public const string TUTORIAL_SCENE = "Tutorial";
-    public const string MAIN_MENU_SCENE = "Main Menu";
-    public const string ITEM_SELECTION_SCENE = "Item Selection";
+    public const string LEVEL_SCENE = Content.Scenes.SceneBook.Level;
+    public const string TUTORIAL_SCENE = Content.Scenes.SceneBook.Tutorial;
+    public const string MAIN_MENU_SCENE = Content.Scenes.SceneBook.MainMenu;
+    public const string ITEM_SELECTION_SCENE = Content.Scenes.SceneBook.ItemSelection;
 
     // Where a freshly spawned player appears, and where the pause panel must not stand.
     private static readonly Vector3 PlayerSpawnPosition = new(0f, 5f, 0f);

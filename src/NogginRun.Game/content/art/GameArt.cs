@@ -19,6 +19,7 @@ public static class GameArt
         DioramaArt.Add(c);
         PickupArt.Add(c);
         InterfaceArt.Add(c);
+        MenuArt.Add(c);
         RobotArt.Add(c);
         CharacterArt.Add(c);
         ItemArt.Add(c);

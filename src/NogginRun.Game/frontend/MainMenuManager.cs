@@ -104,6 +104,8 @@ public sealed class MainMenuManager : Behaviour
         }
     }
 
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     /// <summary>One pass a second: the countdown or the ready text; a negative remainder ends it.</summary>
     private IEnumerator SpinnerCountdown()
     {
@@ -121,7 +123,7 @@ public sealed class MainMenuManager : Behaviour
                 spinnerTimeText?.SetActive(true);
                 Cues.SetText(spinnerTimeText, FormatSpinnerTime(spinnerSecondsRemained));
             }
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             if (spinnerSecondsRemained < 0) yield break;
         }
     }
@@ -130,7 +132,21 @@ public sealed class MainMenuManager : Behaviour
     public static string FormatSpinnerTime(int seconds)
     {
         seconds = Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, SPINNER_TIME_FORMAT, seconds / 3600, seconds % 3600 / 60, seconds % 60);
+        int hours = seconds / 3600;
+        int length = (hours >= 10 ? (int)MathF.Floor(MathF.Log10(hours)) + 1 : 1) + 6;
+        // Written digit by digit, without the boxing a format string costs once a second.
+        return string.Create(length, seconds, static (span, s) =>
+        {
+            int h = s / 3600, m = s % 3600 / 60, sec = s % 60;
+            int at = span.Length - 1;
+            span[at--] = (char)('0' + sec % 10);
+            span[at--] = (char)('0' + sec / 10);
+            span[at--] = ':';
+            span[at--] = (char)('0' + m % 10);
+            span[at--] = (char)('0' + m / 10);
+            span[at--] = ':';
+            do { span[at--] = (char)('0' + h % 10); h /= 10; } while (at >= 0);
+        });
     }
 
     // ---- the back key

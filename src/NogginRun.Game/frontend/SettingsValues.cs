@@ -14,11 +14,22 @@ public static class SettingsValues
     public const float DEFAULT_VOLUME = 1f;
     public const float DEFAULT_QUALITY = 0.5f;
 
+    // What was said already: the menu music and the settings panel read the same value, and the
+    // menu loads many times a run; one line per bad value is enough.
+    private static readonly HashSet<string> Said = new();
+
+    static SettingsValues() => Engine.Resetting += Said.Clear;
+
+    private static void SayOnce(string line)
+    {
+        if (Said.Add(line)) Log.Warning(line);
+    }
+
     public static float Volume(SettingSections section)
     {
         float stored = GetSettings(section);
         if (stored is >= 0f and <= 1f) return stored;
-        Log.Warning($"Settings: the stored {section} volume {stored} is outside 0..1; using {DEFAULT_VOLUME}");
+        SayOnce($"Settings: the stored {section} volume {stored} is outside 0..1; using {DEFAULT_VOLUME}");
         return DEFAULT_VOLUME;
     }
 
@@ -26,7 +37,7 @@ public static class SettingsValues
     {
         float stored = GetSettings(SettingSections.Graphics);
         if (stored == SettingsManager.QUALITY_LOW || stored == SettingsManager.QUALITY_HIGH) return stored;
-        Log.Warning($"Settings: the stored graphics quality {stored} is neither 0.5 nor 1; using {DEFAULT_QUALITY}");
+        SayOnce($"Settings: the stored graphics quality {stored} is neither 0.5 nor 1; using {DEFAULT_QUALITY}");
         return DEFAULT_QUALITY;
     }
 }

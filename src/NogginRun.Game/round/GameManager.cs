@@ -194,6 +194,8 @@ public partial class GameManager : Behaviour
         }
         // A pause now would carry a stopped clock into the scene that is being loaded.
         if (isRestarting || World.IsSceneLoadPending) return;
+        // A desktop player may choose to keep playing when the window loses the focus.
+        if (!Frontend.DesktopSettings.Current.PauseOnFocusLoss) return;
         if (World.ActiveSceneName != TUTORIAL_SCENE) pauseGame(true);
     }
 
@@ -246,9 +248,13 @@ public partial class GameManager : Behaviour
 
     // ---- camera
 
-    public void HitShake() => Cues.Trigger(gameCamera, "HitShake");
+    public void HitShake()
+    {
+        if (Frontend.DesktopSettings.Current.ScreenShake) Cues.Trigger(gameCamera, "HitShake");
+    }
 
-    public void DangerShake(bool isShake) => Cues.SetBool(gameCamera, "DangerShake", isShake);
+    // With screen shake off the danger shake never starts; stopping it always goes through.
+    public void DangerShake(bool isShake) => Cues.SetBool(gameCamera, "DangerShake", isShake && Frontend.DesktopSettings.Current.ScreenShake);
 
     // ---- mystery-box notification
 

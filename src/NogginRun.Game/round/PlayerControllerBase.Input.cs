@@ -50,11 +50,22 @@ public partial class PlayerControllerBase
         }
     }
 
-    /// <summary>The arrow keys, and A and D as the same two sides.</summary>
+    // "Tap to toggle": a press of a side's key or button holds that side until the next press.
+    private bool toggledRight, toggledLeft;
+
+    /// <summary>The arrow keys, and the two flying keys of the settings (D and A unless rebound) as the same two sides.</summary>
     private void ReadKeyboard(out bool right, out bool left)
     {
-        right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
-        left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        var keys = Frontend.DesktopSettings.Current;
+        right = Input.GetKey(Key.Right) || Input.GetKey(keys.FlyRight);
+        left = Input.GetKey(Key.Left) || Input.GetKey(keys.FlyLeft);
+        if (keys.TapToToggle)
+        {
+            if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(keys.FlyRight)) toggledRight = !toggledRight;
+            if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(keys.FlyLeft)) toggledLeft = !toggledLeft;
+            right = toggledRight;
+            left = toggledLeft;
+        }
         if (right) FaceRightIfMoving(KEY_FLIP_SPEED);
         if (left) FaceLeftIfMoving(KEY_FLIP_SPEED);
     }

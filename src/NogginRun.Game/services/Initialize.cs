@@ -48,6 +48,8 @@ public sealed partial class Initialize : Behaviour
         Application.TargetFrameRate = TARGET_FRAME_RATE;
         _ = new PluginManager(targetAppStore);
         SetOptions();
+        // The desktop settings are read once a start: a change in the panel plays from the next.
+        Frontend.DesktopSettings.Current = Frontend.DesktopSettings.Load();
         if (startScene is null) StartRoutine(StartGame());
         else OpenNextScene(World, startScene);
     }

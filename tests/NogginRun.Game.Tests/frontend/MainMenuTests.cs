@@ -27,6 +27,7 @@ public sealed class MainMenuTests
     [InlineData(10800, "3:00:00")]
     [InlineData(59, "0:00:59")]
     [InlineData(-5, "0:00:00")]
+    [InlineData(45296, "12:34:56")]
     public void The_spinner_countdown_shows_hours_minutes_and_seconds(int seconds, string shown) =>
         Assert.Equal(shown, MainMenuManager.FormatSpinnerTime(seconds));
 

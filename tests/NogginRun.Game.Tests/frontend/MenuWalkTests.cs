@@ -1,0 +1,97 @@
+namespace NogginRun.Game.Tests.Frontend;
+
+using NogginRun.Game.Content.Scenes;
+using NogginRun.Game.Frontend;
+using NogginRun.Game.Progress;
+using NogginRun.Game.Round;
+using NogginRun.Game.Tests.Support;
+using NogginRun.Platform.Input;
+using NogginRun.Platform.Storage;
+using NogginRun.Platform.Ui;
+
+/// <summary>The way every start takes: the boot, the main menu, and on to the round, with the keyboard alone.</summary>
+public sealed class MenuWalkTests
+{
+    private static GameHost Boot(int roundsPlayed)
+    {
+        var store = new MemoryStore();
+        if (roundsPlayed > 0) store.SetInt(PrefsNames.ROUNDS_PLAYED, roundsPlayed);
+        var game = new GameHost(store: store);
+        game.Load(SceneBook.FirstScene);
+        Assert.True(game.StepUntil(() => game.World.ActiveSceneName == SceneBook.MainMenu, 5f));
+        game.StepSeconds(0.5f);
+        return game;
+    }
+
+    private static void Tap(GameHost game, Key key)
+    {
+        game.Input.TapKey(key);
+        game.Step(2);
+    }
+
+    // Arrows until the focus rests on the play sign, then Enter.
+    private static void PressPlayWithKeys(GameHost game)
+    {
+        var ui = game.World.System<UiSystem>();
+        var go = game.World.Find(MainMenuButton.GO)!.GetComponent<Tappable>()!;
+        Tap(game, Key.Down);
+        for (int i = 0; i < 20 && !ReferenceEquals(ui.Focused, go); i++)
+        {
+            var d = go.FocusBounds.Center - ui.Focused!.FocusBounds.Center;
+            Tap(game, MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Up : Key.Down));
+        }
+        Assert.Same(go, ui.Focused);
+        Assert.True(ui.FocusVisible);
+        Tap(game, Key.Enter);
+    }
+
+    [Fact]
+    public void A_player_who_has_played_walks_from_the_boot_to_the_round_with_the_keyboard_alone()
+    {
+        using var game = Boot(roundsPlayed: 3);
+        PressPlayWithKeys(game);
+        game.StepSeconds(0.6f);
+        Assert.Equal(SceneBook.Level, game.World.ActiveSceneName);
+        Assert.NotNull(game.World.FindObjectOfType<GameManager>());
+    }
+
+    [Fact]
+    public void A_new_player_is_sent_to_the_tutorial_which_is_logged_as_missing_until_it_is_built()
+    {
+        using var game = Boot(roundsPlayed: 0);
+        PressPlayWithKeys(game);
+        game.StepSeconds(0.6f);
+        if (game.World.Scenes.Contains(SceneBook.Tutorial)) Assert.Equal(SceneBook.Tutorial, game.World.ActiveSceneName);
+        else
+        {
+            Assert.Equal(SceneBook.MainMenu, game.World.ActiveSceneName);
+            Assert.Contains(SceneExit.MissingLog(SceneBook.Tutorial), game.Log.Lines);
+            Assert.Equal(0, game.World.ExceptionCount);
+        }
+    }
+
+    [Fact]
+    public void The_pilot_presses_play_with_the_same_keys_and_reaches_the_round()
+    {
+        var store = new MemoryStore();
+        store.SetInt(PrefsNames.ROUNDS_PLAYED, 1);
+        using var game = new GameHost(store: store);
+        Autopilot.Attach(game.World, game.Input);
+        game.Load(SceneBook.FirstScene);
+        Assert.True(game.StepUntil(() => game.World.ActiveSceneName == SceneBook.Level, 15f));
+    }
+
+    [Fact]
+    public void The_results_home_button_goes_back_to_the_menu_with_the_clock_running()
+    {
+        using var game = new GameHost();
+        game.Load(SceneBook.Level);
+        game.Step();
+        var round = game.World.FindObjectOfType<GameManager>()!;
+        round.pauseGame(true);
+        round.GoToMainMenu();
+        game.StepSeconds(0.6f);
+        Assert.Equal(SceneBook.MainMenu, game.World.ActiveSceneName);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+}

@@ -10,6 +10,7 @@ namespace NogginRun.Bench;
 /// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
 /// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
+/// <item>menu-shots [FOLDER [W H [SUFFIX]]] — the main menu, its panels and two of its languages through the renderer, one PNG each;</item>
 /// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
 /// </list>
 /// </summary>
@@ -24,6 +25,7 @@ public static class Program
         ["animation"] = args => AnimationBench.Run(args),
         ["look"] = args => LookHarness.Run(args),
         ["round-shots"] = args => RoundShots.Run(args),
+        ["menu-shots"] = args => MenuShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
     };
 

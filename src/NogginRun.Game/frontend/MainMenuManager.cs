@@ -196,7 +196,43 @@ public sealed class MainMenuManager : Behaviour
 
     public void QuitGame() => Application.Quit();
 
-    public void SetCurrentPanel(GameObject? panel) => currentPanelTransform = panel;
+    public void SetCurrentPanel(GameObject? panel)
+    {
+        currentPanelTransform = panel;
+        MoveFocus(panel);
+    }
+
+    private Platform.Ui.Tappable? focusedSign;
+
+    // A visible focus goes into a panel as it opens (its first button) and back to the sign it
+    // came from as the panel closes, so the keyboard and the pad never point at a covered sign.
+    private void MoveFocus(GameObject? panel)
+    {
+        var ui = World.FindSystem<Platform.Ui.UiSystem>();
+        if (ui is null) return;
+        bool visible = ui.FocusVisible;
+        if (panel is null)
+        {
+            ui.SetFocus(focusedSign.IsAlive() ? focusedSign : null, visible);
+            return;
+        }
+        if (ui.Focused is Platform.Ui.Tappable sign) focusedSign = sign;
+        foreach (var button in panel.GetComponentsInChildren<Platform.Ui.Button>(includeInactive: true))
+        {
+            if (!button.Interactable || !ShownWithin(button.GameObject, panel)) continue;
+            ui.SetFocus(button, visible);
+            return;
+        }
+        ui.SetFocus(null, false);
+    }
+
+    // Switched on itself and every parent up to the panel (the panel itself may still be coming on).
+    private static bool ShownWithin(GameObject child, GameObject panel)
+    {
+        for (var t = child.Transform; t is not null && t.GameObject != panel; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
+    }
 
     public void PlayButtonSound()
     {

@@ -226,4 +226,28 @@ public sealed class MainMenuTests
         m.Load();
         Assert.Null(m.Menu.currentPanelTransform);
     }
+
+    [Fact]
+    public void A_panel_takes_the_keyboard_focus_as_it_opens_and_gives_it_back_to_the_sign_as_it_closes()
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.5f);
+        m.Key(Key.Down);
+        var sign = Assert.IsType<Platform.Ui.Tappable>(m.Ui.Focused);
+        m.Key(Key.Escape);
+        var no = Assert.IsType<Platform.Ui.Button>(m.Ui.Focused);
+        Assert.Equal("No", no.GameObject.Name);
+        m.Key(Key.Enter);
+        Assert.Null(m.Menu.currentPanelTransform);
+        Assert.Same(sign, m.Ui.Focused);
+        Assert.True(m.Ui.FocusVisible);
+
+        // The settings sign pressed with Enter: the panel's first control takes the focus; Escape closes it.
+        m.Ui.SetFocus(m.Sign(SETTING));
+        m.Key(Key.Enter);
+        Assert.Same(m.Menu.settingPanel, m.Menu.currentPanelTransform);
+        Assert.Equal("Sound Down", Assert.IsType<Platform.Ui.Button>(m.Ui.Focused).GameObject.Name);
+        m.Key(Key.Escape);
+        Assert.Null(m.Menu.currentPanelTransform);
+    }
 }

@@ -17,8 +17,9 @@ public static partial class MainMenuScene
     {
         var (root, card) = MenuKit.Panel(canvas, "Quit Message", "UI/Main Menu/Quit Title", new Vector2(940, 520));
         MenuKit.Label(card, "Message", "UI/Main Menu/Quit Message", MenuKit.Style(44, "#3B2A1A", null) with { WrapWidth = 800 }, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(820, 160));
-        MenuKit.Button(card, "Yes", "ui/button-red", "General/Yes", menu.QuitGame, new Vector2(-170, -160), new Vector2(280, 110));
+        // "No" is made first: the focus a panel opens with goes to its first button, and staying is the safe answer.
         MenuKit.Button(card, "No", "ui/button-green", "General/No", menu.HideQuitPanel, new Vector2(170, -160), new Vector2(280, 110));
+        MenuKit.Button(card, "Yes", "ui/button-red", "General/Yes", menu.QuitGame, new Vector2(-170, -160), new Vector2(280, 110));
         return root;
     }
 
@@ -52,12 +53,12 @@ public static partial class MainMenuScene
         root.GetComponent<Animator>()!.Controller = DailyRewardController;
 
         var offer = UiFactory.Element("Offer", card).Stretch();
-        var day = MenuKit.Label(offer.Transform, "Day", "", MenuKit.Style(70, "#FFFFFF", "#B52F33", 7f), new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(800, 110));
+        var day = MenuKit.Label(offer.Transform, "Day", "", MenuKit.Style(70, "#FFFFFF", "#B52F33", 7f), new Vector2(0.5f, 1f), new Vector2(0, -175), new Vector2(800, 100));
         var picture = UiFactory.Image("Reward Image", offer.Transform, PickupArt.Coin);
-        picture.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(190, 190));
+        picture.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 15), new Vector2(170, 170));
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var amount = MenuKit.Label(offer.Transform, "Reward", "", MenuKit.Style(64, "#3B2A1A", "#FFFFFF", 5f), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(900, 100));
+        var amount = MenuKit.Label(offer.Transform, "Reward", "", MenuKit.Style(64, "#3B2A1A", "#FFFFFF", 5f), new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(900, 100));
 
         var manager = root.AddComponent(new DailyRewardManager
         {
@@ -100,7 +101,7 @@ public static partial class MainMenuScene
         var amount = UiFactory.Text("Amount", tile.Transform, DailyRewardManager.GetDayRewardAmount(day).ToString(), MenuKit.Style(34, "#FFD23F", "#2B2A33", 4f));
         amount.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(160, 50));
         var tick = UiFactory.Image("Tick", tile.Transform, MenuArt.Check);
-        tick.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(80, 80));
+        tick.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(35, -25), new Vector2(80, 80));
         tick.RaycastTarget = false;
         tick.GameObject.SetActive(false);
         tile.GameObject.AddComponent(new Animator { Controller = DayController, UnscaledTime = true });

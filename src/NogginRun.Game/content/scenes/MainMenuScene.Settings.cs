@@ -17,7 +17,6 @@ public static partial class MainMenuScene
     {
         var (root, card) = MenuKit.Panel(canvas, "Setting Panel", "UI/Settings/Title", new Vector2(1640, 930));
         var settings = menu.GameObject.AddComponent(new SettingsManager { mainMenuManager = menu, vignetteEffect = camera.Vignette });
-        MenuKit.IconButton(card, "Close", "ui/icon-close", menu.HideSettingsPanel, new Vector2(1f, 1f), new Vector2(-40, -40), 100);
 
         var left = UiFactory.Element("Game", card);
         left.Place(new Vector2(0.5f, 0.5f), new Vector2(-410, -10), new Vector2(760, 700));
@@ -44,6 +43,7 @@ public static partial class MainMenuScene
         desktop.pauseOnFocusLoss = SwitchRow(right.Transform, "Pause On Focus Loss", "UI/Settings/Pause On Focus Loss", 5, desktop.SetPauseOnFocusLoss);
         desktop.messageText = MenuKit.Label(card, "Message", "", MenuKit.Style(34, "#B52F33", null), new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1400, 60));
 
+        MenuKit.IconButton(card, "Close", "ui/icon-close", menu.HideSettingsPanel, new Vector2(1f, 1f), new Vector2(-40, -40), 100);
         settings.testingOptionsPanel = BuildTestingOptions(canvas, settings);
         return root;
     }

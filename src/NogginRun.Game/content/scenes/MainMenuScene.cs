@@ -32,8 +32,8 @@ public static partial class MainMenuScene
         (MainMenuButton.GO, "ui/icon-play", "UI/Main Menu/Play", new(3.4f, 1.9f, -0.4f), 3.8f, "green", 1.9f),
         (MainMenuButton.CHARACTER, MenuArt.Shirt, "UI/Common/Characters", new(-0.4f, 1.35f, 0.2f), 3.7f, "blue", 1.35f),
         (MainMenuButton.SPINNER, MenuArt.Wheel, "UI/Main Menu/Spinner", new(7.7f, 2.6f, 0.4f), 3.4f, "purple", 2.6f),
-        (MainMenuButton.DAILY_REWARD, MenuArt.Gift, "UI/Daily Reward/Title", new(0.1f, 3.85f, 0.9f), 3.7f, "red", 3.85f),
-        (MainMenuButton.SETTING, "ui/icon-settings", "UI/Settings/Title", new(-2.2f, 4.6f, 1.2f), 3.5f, "cream", 4.6f),
+        (MainMenuButton.DAILY_REWARD, MenuArt.Gift, "UI/Daily Reward/Title", new(1.1f, 4.65f, 1.1f), 3.7f, "red", 4.65f),
+        (MainMenuButton.SETTING, "ui/icon-settings", "UI/Settings/Title", new(-2.3f, 3.7f, 1.6f), 3.5f, "cream", 3.7f),
         (MainMenuButton.CATALOGUE, MenuArt.Book, "UI/Main Menu/Catalogue", new(10.6f, 1.5f, 0.3f), 3.4f, "green", 1.5f),
         (MainMenuButton.LEADERBOARD, MenuArt.Trophy, "UI/Game Services/Leaderboard", new(5.6f, 4.7f, 1.2f), 3.9f, "blue", 4.7f),
         (MainMenuButton.ACHIEVEMENTS, MenuArt.Medal, "UI/Game Services/Achievements", new(9.9f, 4.3f, 1.3f), 4.1f, "purple", 4.3f),
@@ -65,8 +65,14 @@ public static partial class MainMenuScene
         var signs = new GameObject(world, "Signs");
         foreach (var s in Signs) BuildSign(world, signs.Transform, s, menu);
         BuildScoreBoards(world, menu);
-        var robot = LookScenes.BuildRobot(world, new Vector3(-3.1f, 0f, 1.8f));
+        var robot = LookScenes.BuildRobot(world, new Vector3(-3.4f, 0f, 3.2f));
         robot.AddComponent(new Bobbing { amplitude = 0.25f, frequency = 0.45f, sway = 4f });
+
+        // The game's name cut out of paper, hanging in the sky over the signs.
+        var title = new GameObject(world, "Title");
+        title.Transform.Position = new Vector3(4.2f, 8.3f, 3.2f);
+        title.AddComponent(new WorldText { Text = "NOGGIN RUN", SortingOrder = SIGN_ORDER - 5, Style = MenuKit.Style(190f, "#FFFFFF", "#2A6DB5", 16f) });
+        title.AddComponent(new Bobbing { amplitude = 0.12f, frequency = 0.25f, sway = 2f });
 
         var canvas = UiFactory.ScreenCanvas(world, "Menu Canvas", sortingOrder: 20);
         var settings = BuildSettingsPanel(world, canvas.Transform, menu, menuCamera);
@@ -110,7 +116,7 @@ public static partial class MainMenuScene
     private static void BuildScoreBoards(World world, MainMenuManager menu)
     {
         var score = new GameObject(world, "High Score Board");
-        score.Transform.Position = new Vector3(3.4f, 3.35f, -0.4f);
+        score.Transform.Position = new Vector3(3.6f, 3.3f, -0.45f);
         score.AddComponent(new SpriteRenderer { Sprite = "ui/panel-cream", Size = new Vector2(3.2f, 1.1f), SortingOrder = SIGN_ORDER });
         var title = Text(world, score.Transform, "High Score Title", new Vector3(0f, 0.22f, -0.02f), MenuKit.Style(32f, "#8C6A3A", null));
         title.AddComponent(new TermText { term = "UI/Main Menu/High Score" });

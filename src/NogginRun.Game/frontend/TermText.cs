@@ -16,6 +16,10 @@ public sealed class TermText : Behaviour
     /// <summary>Characters per line before the text wraps; 0 keeps it on one line.</summary>
     public int lineLength;
 
+    /// <summary>A placeholder word of the term ("NNNN") and what it stands for; empty for none.</summary>
+    public string placeholder = "";
+    public string value = "";
+
     public override void OnEnable()
     {
         Engine.Localization.LanguageChanged += Refresh;
@@ -27,10 +31,13 @@ public sealed class TermText : Behaviour
     public void Refresh()
     {
         if (term.Length == 0 || IsDestroyed) return;
-        string value = Engine.Localization.Translate(term, fixRightToLeft: true, maxLineLength: lineLength);
+        var localization = Engine.Localization;
+        string shown = placeholder.Length == 0
+            ? localization.Translate(term, fixRightToLeft: true, maxLineLength: lineLength)
+            : localization.Translate(term, placeholder, value, fixRightToLeft: true, maxLineLength: lineLength);
         var text = GetComponent<Text>();
-        if (text is not null) text.Value = value;
+        if (text is not null) text.Value = shown;
         var world = GetComponent<WorldText>();
-        if (world is not null) world.Text = value;
+        if (world is not null) world.Text = shown;
     }
 }

@@ -56,9 +56,15 @@ public sealed class DailyRewardManager : Behaviour
     public bool isRewarded;
     private Routine? rewardRoutine;
 
-    public static CurrencyName GetDayRewardType(int day) => (uint)day < DAYS ? Cycle[day].Currency : CurrencyName.Eraser;
+    /// <summary>The currency of a stored day of the cycle; Eraser outside 0..6.</summary>
+    public static CurrencyName RewardTypeOf(int day) => (uint)day < DAYS ? Cycle[day].Currency : CurrencyName.Eraser;
 
-    public static int GetDayRewardAmount(int day) => (uint)day < DAYS ? Cycle[day].Amount : 0;
+    /// <summary>The plain amount of a stored day of the cycle; 0 outside 0..6.</summary>
+    public static int RewardAmountOf(int day) => (uint)day < DAYS ? Cycle[day].Amount : 0;
+
+    public CurrencyName GetDayRewardType(int day) => RewardTypeOf(day);
+
+    public int GetDayRewardAmount(int day) => RewardAmountOf(day);
 
     /// <summary>Fills the panel for the stored day; from the menu's own button (<paramref name="auto"/> false) it also plays the path.</summary>
     public void ShowDailyReward(bool auto)

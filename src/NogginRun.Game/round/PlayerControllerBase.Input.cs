@@ -21,8 +21,10 @@ public partial class PlayerControllerBase
         ReadTouches();
         ReadKeyboard(out bool keyRight, out bool keyLeft);
         ReadGamepad(out bool padRight, out bool padLeft);
-        isRightPressed = touchRight || keyRight || padRight;
-        isLeftPressed = touchLeft || keyLeft || padLeft;
+        bool right = keyRight || padRight, left = keyLeft || padLeft;
+        if (Frontend.DesktopSettings.Current.TapToToggle) ToggleOnPress(ref right, ref left);
+        isRightPressed = touchRight || right;
+        isLeftPressed = touchLeft || left;
         ApplyPressedTable();
     }
 
@@ -50,8 +52,18 @@ public partial class PlayerControllerBase
         }
     }
 
-    // "Tap to toggle": a press of a side's key or button holds that side until the next press.
-    private bool toggledRight, toggledLeft;
+    // "Tap to toggle": a press of a side's key or pad control holds that side until the next press.
+    private bool toggledRight, toggledLeft, heldRight, heldLeft;
+
+    private void ToggleOnPress(ref bool right, ref bool left)
+    {
+        if (right && !heldRight) toggledRight = !toggledRight;
+        if (left && !heldLeft) toggledLeft = !toggledLeft;
+        heldRight = right;
+        heldLeft = left;
+        right = toggledRight;
+        left = toggledLeft;
+    }
 
     /// <summary>The arrow keys, and the two flying keys of the settings (D and A unless rebound) as the same two sides.</summary>
     private void ReadKeyboard(out bool right, out bool left)
@@ -59,13 +71,6 @@ public partial class PlayerControllerBase
         var keys = Frontend.DesktopSettings.Current;
         right = Input.GetKey(Key.Right) || Input.GetKey(keys.FlyRight);
         left = Input.GetKey(Key.Left) || Input.GetKey(keys.FlyLeft);
-        if (keys.TapToToggle)
-        {
-            if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(keys.FlyRight)) toggledRight = !toggledRight;
-            if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(keys.FlyLeft)) toggledLeft = !toggledLeft;
-            right = toggledRight;
-            left = toggledLeft;
-        }
         if (right) FaceRightIfMoving(KEY_FLIP_SPEED);
         if (left) FaceLeftIfMoving(KEY_FLIP_SPEED);
     }

@@ -112,5 +112,9 @@ public sealed class DesktopSettingsTests
         game.Input.TapKey(Key.W);
         game.Step(2);
         Assert.False(player.isRightPressed);
+        // The pad's controls toggle the same way.
+        game.Input.TapButton(GamepadButton.LeftShoulder);
+        game.Step(10);
+        Assert.True(player.isLeftPressed);
     }
 }

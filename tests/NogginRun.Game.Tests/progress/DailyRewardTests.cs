@@ -33,8 +33,9 @@ public sealed class DailyRewardTests
     [InlineData(7, Currency.Eraser, 0)]
     public void The_seven_days_give_their_currency_and_amount(int day, Currency currency, int amount)
     {
-        Assert.Equal(currency, DailyRewardManager.GetDayRewardType(day));
-        Assert.Equal(amount, DailyRewardManager.GetDayRewardAmount(day));
+        using var m = new MenuFixture();
+        Assert.Equal(currency, m.Reward.GetDayRewardType(day));
+        Assert.Equal(amount, m.Reward.GetDayRewardAmount(day));
     }
 
     [Fact]

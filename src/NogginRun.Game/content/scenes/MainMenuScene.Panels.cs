@@ -92,13 +92,14 @@ public static partial class MainMenuScene
         var tile = UiFactory.Image("Day " + (day + 1), path, day == DailyRewardManager.DAYS - 1 ? "ui/panel-purple" : "ui/panel-blue", type: ImageType.Sliced);
         tile.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2((day - 3) * 190, 60), new Vector2(170, 260));
         tile.RaycastTarget = false;
-        var label = UiFactory.Text("Label", tile.Transform, Engine.Localization.Translate("Main Menu/Daily Reward/Day N", "NNNN", (day + 1).ToString()), MenuKit.Style(30, "#FFFFFF", "#2B2A33", 4f));
+        var label = UiFactory.Text("Label", tile.Transform, "", MenuKit.Style(30, "#FFFFFF", "#2B2A33", 4f));
+        label.GameObject.AddComponent(new TermText { term = "Main Menu/Daily Reward/Day N", placeholder = "NNNN", value = (day + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
         label.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(160, 50));
-        bool coins = DailyRewardManager.GetDayRewardType(day) == CurrencyBalance.CurrencyName.VornCoin;
+        bool coins = DailyRewardManager.RewardTypeOf(day) == CurrencyBalance.CurrencyName.VornCoin;
         var picture = UiFactory.Image("Picture", tile.Transform, coins ? PickupArt.Coin : PickupArt.Eraser);
         picture.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 5), new Vector2(90, 90));
         picture.PreserveAspect = true;
-        var amount = UiFactory.Text("Amount", tile.Transform, DailyRewardManager.GetDayRewardAmount(day).ToString(), MenuKit.Style(34, "#FFD23F", "#2B2A33", 4f));
+        var amount = UiFactory.Text("Amount", tile.Transform, DailyRewardManager.RewardAmountOf(day).ToString(), MenuKit.Style(34, "#FFD23F", "#2B2A33", 4f));
         amount.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(160, 50));
         var tick = UiFactory.Image("Tick", tile.Transform, MenuArt.Check);
         tick.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(35, -25), new Vector2(80, 80));

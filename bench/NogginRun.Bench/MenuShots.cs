@@ -39,6 +39,8 @@ public static class MenuShots
         Engine.World = world;
         Engine.Store = new MemoryStore();
         SceneBook.RegisterAll(world.Scenes);
+        // A suffix naming a debug build shows the settings' testing options as well.
+        Initialize.DEBUG_BUILD = suffix.Contains("debug", StringComparison.Ordinal);
         var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-menu-shots"), fonts);
         fonts.GetAwaiter().GetResult().FollowLanguage(Engine.Localization);
         var input = new ScriptedInput { ScreenWidth = w, ScreenHeight = h };

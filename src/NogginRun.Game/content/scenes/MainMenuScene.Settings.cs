@@ -26,7 +26,7 @@ public static partial class MainMenuScene
         RowLabel(left.Transform, "Language Label", "UI/Settings/Language", 3);
         var language = MenuKit.Button(left.Transform, "Language", "ui/button-blue", "UI/Settings/Language Name", settings.NextLanguage, RowAt(3, 170), new Vector2(400, 96), 40);
         settings.languamgeNameText = language.GetComponentInChildren<Text>(true);
-        MenuKit.Button(left.Transform, "Rate", "ui/button-yellow", "UI/Settings/Rate Us", settings.RequestRate, RowAt(4.3f, 0), new Vector2(420, 100), 42);
+        MenuKit.Button(left.Transform, "Rate", "ui/button-yellow", "UI/Settings/Rate Us", settings.RequestRate, RowAt(4f, 170), new Vector2(400, 96), 40);
 
         var right = UiFactory.Element("Desktop", card);
         right.Place(new Vector2(0.5f, 0.5f), new Vector2(410, -10), new Vector2(760, 700));
@@ -41,10 +41,10 @@ public static partial class MainMenuScene
         desktop.tapToToggle = SwitchRow(right.Transform, "Tap To Toggle", "UI/Settings/Tap To Toggle", 3, desktop.SetTapToToggle);
         desktop.screenShake = SwitchRow(right.Transform, "Screen Shake", "UI/Settings/Screen Shake", 4, desktop.SetScreenShake);
         desktop.pauseOnFocusLoss = SwitchRow(right.Transform, "Pause On Focus Loss", "UI/Settings/Pause On Focus Loss", 5, desktop.SetPauseOnFocusLoss);
-        desktop.messageText = MenuKit.Label(card, "Message", "", MenuKit.Style(34, "#B52F33", null), new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1400, 60));
+        desktop.messageText = MenuKit.Label(card, "Message", "", MenuKit.Style(30, "#B52F33", null) with { WrapWidth = 720 }, new Vector2(0.5f, 0f), new Vector2(410, 70), new Vector2(740, 90));
 
         MenuKit.IconButton(card, "Close", "ui/icon-close", menu.HideSettingsPanel, new Vector2(1f, 1f), new Vector2(-40, -40), 100);
-        settings.testingOptionsPanel = BuildTestingOptions(canvas, settings);
+        settings.testingOptionsPanel = BuildTestingOptions(card, settings);
         return root;
     }
 
@@ -83,12 +83,13 @@ public static partial class MainMenuScene
         return toggle;
     }
 
-    // A debug build's switches and advert buttons, on a card of their own under the settings.
-    private static GameObject BuildTestingOptions(Transform canvas, SettingsManager settings)
+    // A debug build's switches and advert buttons: a strip along the bottom of the card, under the
+    // game's own settings.
+    private static GameObject BuildTestingOptions(Transform card, SettingsManager settings)
     {
-        var panel = UiFactory.Image("Testing Options", canvas, "ui/panel-purple", type: ImageType.Sliced);
-        panel.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(330, 300), new Vector2(600, 560));
-        MenuKit.Label(panel.Transform, "Title", "UI/Settings/Testing Options", MenuKit.Style(40), new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(540, 70));
+        var panel = UiFactory.Image("Testing Options", card, "ui/panel-purple", type: ImageType.Sliced);
+        panel.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-410, 128), new Vector2(790, 236), new Vector2(0.5f, 0.5f));
+        MenuKit.Label(panel.Transform, "Title", "UI/Settings/Testing Options", MenuKit.Style(20), new Vector2(0.5f, 0.5f), new Vector2(-285, 52), new Vector2(180, 50));
         settings.forceShowAdsToggle = TestSwitch(panel.Transform, "Force Ads", "UI/Settings/Force Ads", 0, settings.ToggleForceShowAds);
         settings.unlimitedToggle = TestSwitch(panel.Transform, "Unlimited", "UI/Settings/Unlimited", 1, settings.ToggleUnlimited);
         settings.godModeToggle = TestSwitch(panel.Transform, "God Mode", "UI/Settings/God Mode", 2, settings.ToggleGodMode);
@@ -98,19 +99,20 @@ public static partial class MainMenuScene
             ("Show Interstitial", "UI/Settings/Show Interstitial", settings.ShowInterstitialAd),
             ("Request Rewarded", "UI/Settings/Request Rewarded", settings.RequestRewardedAd),
             ("Show Rewarded", "UI/Settings/Show Rewarded", settings.ShowRewardedAd),
+            ("Ads Test Suite", "UI/Settings/Ads Test Suite", settings.ShowAdsTestSuite),
         ];
         for (int i = 0; i < buttons.Length; i++)
-            MenuKit.Button(panel.Transform, buttons[i].Name, "ui/button-blue", buttons[i].Term, buttons[i].Act, new Vector2(i % 2 == 0 ? -140 : 140, -70 - i / 2 * 80), new Vector2(270, 72), 26);
-        MenuKit.Button(panel.Transform, "Ads Test Suite", "ui/button-orange", "UI/Settings/Ads Test Suite", settings.ShowAdsTestSuite, new Vector2(0, -230), new Vector2(300, 72), 26);
+            MenuKit.Button(panel.Transform, buttons[i].Name, i == 4 ? "ui/button-orange" : "ui/button-blue", buttons[i].Term, buttons[i].Act, new Vector2((i - 2) * 148, -45), new Vector2(142, 62), 16);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
-    private static Toggle TestSwitch(Transform parent, string name, string term, int row, Action act)
+    private static Toggle TestSwitch(Transform parent, string name, string term, int column, Action act)
     {
-        MenuKit.Label(parent, name + " Label", term, MenuKit.Style(30), new Vector2(0.5f, 1f), new Vector2(-60, -120 - row * 70), new Vector2(400, 60));
+        float x = -95 + column * 180;
+        MenuKit.Label(parent, name + " Label", term, MenuKit.Style(17), new Vector2(0.5f, 0.5f), new Vector2(x, 52), new Vector2(130, 50));
         var toggle = UiFactory.Toggle(name, parent, "ui/panel-cream", Art.MenuArt.Check, isOn: false);
-        toggle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(200, -120 - row * 70), new Vector2(60, 60));
+        toggle.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(x + 90, 52), new Vector2(46, 46));
         toggle.OnValueChanged.AddListener(_ => act());
         return toggle;
     }

@@ -250,4 +250,23 @@ public sealed class MainMenuTests
         m.Key(Key.Escape);
         Assert.Null(m.Menu.currentPanelTransform);
     }
+
+    [Fact]
+    public void A_sign_lifts_under_the_mouse_pointer_and_under_the_focus()
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.5f);
+        var credits = m.World.Find(CREDITS)!.GetComponent<SignHighlight>()!;
+        m.Input.MousePosition = m.ScreenOf(CREDITS);
+        m.StepSeconds(0.3f);
+        Assert.True(credits.IsLifted);
+        Assert.Equal(SignHighlight.LIFTED_SCALE, credits.board!.LocalScale.X, 3);
+        m.Input.MousePosition = new Vector2(5, 1075);
+        m.StepSeconds(0.3f);
+        Assert.False(credits.IsLifted);
+        Assert.Equal(1f, credits.board.LocalScale.X, 3);
+        m.Ui.SetFocus(m.Sign(CREDITS));
+        m.Step();
+        Assert.True(credits.IsLifted);
+    }
 }

@@ -108,8 +108,9 @@ public static partial class MainMenuScene
         post.Transform.LocalPosition = new Vector3(0f, -height / 2f - s.Post / 2f + 0.15f, 0.05f);
         post.AddComponent(new SpriteRenderer { Sprite = MenuArt.Post, Size = new Vector2(0.2f, s.Post), SortingOrder = SIGN_ORDER - 2 });
 
-        root.AddComponent(new Tappable { Size = new Vector2(s.Width, height) });
+        var tappable = root.AddComponent(new Tappable { Size = new Vector2(s.Width, height) });
         root.AddComponent(new MainMenuButton { mainMenuManager = menu });
+        root.AddComponent(new SignHighlight { tappable = tappable, board = board.Transform });
     }
 
     // The high score on a small board over the play sign; the spinner's countdown under the spinner's.

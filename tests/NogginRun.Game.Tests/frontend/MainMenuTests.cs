@@ -8,6 +8,7 @@ using NogginRun.Game.Progress;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Input;
+using GameObject = NogginRun.Platform.Core.GameObject;
 using static NogginRun.Game.Frontend.MainMenuButton;
 
 public sealed class MainMenuTests
@@ -268,5 +269,39 @@ public sealed class MainMenuTests
         m.Ui.SetFocus(m.Sign(CREDITS));
         m.Step();
         Assert.True(credits.IsLifted);
+    }
+
+    [Fact]
+    public void Every_reference_the_menu_needs_is_set_and_every_trigger_it_fires_exists_on_its_animator()
+    {
+        using var m = new MenuFixture();
+        var menu = m.Menu;
+        var reward = m.Reward;
+        Assert.All(new object?[]
+        {
+            menu.highscoreText, menu.spinnerTimeText, menu.spinnerReadyText, menu.mainMenuCameraController, menu.mainMenuMusic,
+            menu.loadingImage, menu.settingPanel, menu.quitMessage, menu.dailyRewardPanel, menu.dailyRewardManager,
+            menu.rateReviewRequest, menu.audioSource, menu.buttonSound, menu.desktopSettings, m.Camera.menuCamera,
+            reward.currentDayText, reward.currentRewardText, reward.multiplyButtonText, reward.rewardImage, reward.eraserSprite,
+            reward.rewardPanel, reward.pathAnimator, reward.warningPopup,
+        }, Assert.NotNull);
+        Assert.Equal(DailyRewardManager.DAYS, reward.transforms.Count);
+
+        static Platform.Animation.Animator AnimatorOf(GameObject? go) => go!.GetComponent<Platform.Animation.Animator>()!;
+        (GameObject? Target, string Trigger)[] cues =
+        [
+            (menu.loadingImage, "show"), (menu.loadingImage, "hide"), (menu.settingPanel, "hide"), (menu.dailyRewardPanel, "hide"),
+            (reward.pathAnimator, DailyRewardManager.SHOW_PATH_TRIGGER), (menu.rateReviewRequest, "Hide"),
+        ];
+        foreach (var (target, trigger) in cues) Assert.True(AnimatorOf(target).HasParameter(trigger), $"{target!.Name} lacks {trigger}");
+        foreach (var day in reward.transforms)
+        {
+            var animator = AnimatorOf(day);
+            Assert.True(animator.HasParameter(DailyRewardManager.COLLECTED_TRIGGER));
+            Assert.True(animator.HasParameter(DailyRewardManager.DEFAULT_TRIGGER));
+            Assert.Equal(DailyRewardManager.FIRST_DAY_STATE, animator.CurrentStateName);
+        }
+        foreach (var (name, _, _, _, _, _, _) in MainMenuScene.Signs)
+            Assert.NotNull(m.World.Find(name)!.GetComponent<MainMenuButton>()!.mainMenuManager);
     }
 }

@@ -59,7 +59,8 @@ public sealed class MainMenuCameraController : Behaviour
     private IEnumerator MoveToCentre()
     {
         yield return new WaitForSeconds(CENTRE_DELAY);
-        boundedPos = CentreTarget;
+        // A panel that opened meanwhile (the daily reward offered on arrival) keeps its view.
+        if (!overridePos) boundedPos = CentreTarget;
     }
 
     public void SetOptionsPosition()

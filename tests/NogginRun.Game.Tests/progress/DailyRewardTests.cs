@@ -44,6 +44,7 @@ public sealed class DailyRewardTests
         using var m = Returning(2, Noon.AddDays(-1));
         Assert.True(m.Reward.GameObject.ActiveSelf);
         Assert.Same(m.Reward.rewardPanel, m.Menu.currentPanelTransform);
+        m.StepSeconds(0.3f);
         Assert.Equal(MainMenuCameraControllerOptions, m.Camera.boundedPos);
         Assert.Equal("Day 3", m.Text(m.Reward.currentDayText));
         Assert.Equal("1000 Coins", m.Text(m.Reward.currentRewardText));
@@ -51,7 +52,7 @@ public sealed class DailyRewardTests
         Assert.Contains("currentRewardDay: 2", m.Game.Log.Lines);
 
         int coins = m.Coins;
-        m.StepSeconds(0.4f);
+        m.StepSeconds(0.1f);
         m.Press("Collect");
         Assert.Equal(coins + 1000, m.Coins);
         Assert.Equal(3, DataStorage.GetCurrentRewardDay());

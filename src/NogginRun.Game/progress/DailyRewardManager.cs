@@ -56,6 +56,11 @@ public sealed class DailyRewardManager : Behaviour
     public bool isRewarded;
     private Routine? rewardRoutine;
 
+    // The scene's own picture (the coins), kept the first time the panel is filled: a coin day after
+    // an eraser day in the same visit shows coins again.
+    private string? coinSprite;
+    private bool coinSpriteKept;
+
     /// <summary>The currency of a stored day of the cycle; Eraser outside 0..6.</summary>
     public static CurrencyName RewardTypeOf(int day) => (uint)day < DAYS ? Cycle[day].Currency : CurrencyName.Eraser;
 
@@ -79,8 +84,16 @@ public sealed class DailyRewardManager : Behaviour
 
         var localization = Engine.Localization;
         string amount = GetDayRewardAmount(currentRewardDay).ToString(CultureInfo.InvariantCulture);
+        if (!coinSpriteKept)
+        {
+            coinSprite = SpriteOf(rewardImage);
+            coinSpriteKept = true;
+        }
         if (currentRewardDay is 0 or 2 or 4 or 6)
+        {
             Cues.SetText(currentRewardText, localization.Translate("Spinner/Rewards/N Coins", "NNNN", amount));
+            if (coinSprite is not null) Cues.SetSprite(rewardImage, coinSprite);
+        }
         else
         {
             Cues.SetText(currentRewardText, localization.Translate("Spinner/Rewards/N Erasers", "NNNN", amount));
@@ -97,6 +110,9 @@ public sealed class DailyRewardManager : Behaviour
             else if (IsInFirstDayState(transforms[i])) Cues.Trigger(transforms[i], DEFAULT_TRIGGER);
         }
     }
+
+    private static string? SpriteOf(GameObject? image) =>
+        image.IsAlive() ? image!.GetComponent<Platform.Ui.Image>()?.Sprite ?? image.GetComponent<Platform.Rendering.SpriteRenderer>()?.Sprite : null;
 
     private static bool IsInFirstDayState(GameObject? icon)
     {

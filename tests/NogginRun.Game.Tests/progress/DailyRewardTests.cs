@@ -230,4 +230,16 @@ public sealed class DailyRewardTests
         m.StepSeconds(0.5f);
         Assert.False(m.Reward.rewardPanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void An_eraser_day_shows_the_eraser_and_a_coin_day_after_it_shows_coins_again()
+    {
+        using var m = Returning(1, Noon.AddDays(-1));
+        var picture = m.Reward.rewardImage!.GetComponent<Platform.Ui.Image>()!;
+        Assert.Equal("ui/eraser", picture.Sprite);
+        Assert.Equal("100 Erasers", m.Text(m.Reward.currentRewardText));
+        m.Reward.GiveReward(false);
+        m.Reward.ShowDailyReward(true);
+        Assert.Equal("ui/coin", picture.Sprite);
+    }
 }

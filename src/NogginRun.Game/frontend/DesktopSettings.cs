@@ -33,7 +33,14 @@ public sealed record DesktopSettings(
     /// <summary>What this run plays with: read from the store at start, the defaults until then.</summary>
     public static DesktopSettings Current { get; set; } = Defaults;
 
-    static DesktopSettings() => Engine.Resetting += () => Current = Defaults;
+    // Bad values already said this run: the window and the boot both read the store at start.
+    private static readonly HashSet<string> Said = new();
+
+    static DesktopSettings() => Engine.Resetting += () =>
+    {
+        Current = Defaults;
+        Said.Clear();
+    };
 
     /// <summary>
     /// Keys the flying keys may not take: the back key, the menus' keys (arrows, Enter, Tab), full
@@ -55,7 +62,8 @@ public sealed record DesktopSettings(
         var left = ReadKey(FLY_LEFT_KEY, d.FlyLeft);
         if (right == left)
         {
-            Log.Warning($"Settings: both flying keys are {right}; using {d.FlyRight} and {d.FlyLeft}");
+            string line = $"Settings: both flying keys are {right}; using {d.FlyRight} and {d.FlyLeft}";
+            if (Said.Add(line)) Log.Warning(line);
             (right, left) = (d.FlyRight, d.FlyLeft);
         }
         return new DesktopSettings(window, right, left,
@@ -78,7 +86,8 @@ public sealed record DesktopSettings(
 
     private static T Reject<T>(string storeKey, string stored, T fallback)
     {
-        Log.Warning($"Settings: the stored {storeKey} \"{stored}\" is not a known value; using {fallback}");
+        string line = $"Settings: the stored {storeKey} \"{stored}\" is not a known value; using {fallback}";
+        if (Said.Add(line)) Log.Warning(line);
         return fallback;
     }
 

@@ -41,6 +41,8 @@ public sealed class DesktopSettingsTests
         if (key is WINDOW_MODE_KEY or TAP_TO_TOGGLE_KEY or SCREEN_SHAKE_KEY) Prefs.SetInt(key, int.Parse(stored));
         else Prefs.SetString(key, stored);
         Assert.Equal(Defaults, Load());
+        // The window and the boot both read the store at start: still one line.
+        Assert.Equal(Defaults, Load());
         Assert.Single(game.Log.Lines, l => l.Contains(key));
     }
 

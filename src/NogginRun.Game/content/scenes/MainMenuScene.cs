@@ -51,8 +51,8 @@ public static partial class MainMenuScene
         var menuCamera = camera.GetComponent<Camera>()!;
         menuCamera.Vignette.Intensity = 0.35f;
 
-        var music = AudioSetup.MenuMusic(world);
-        _ = music;
+        // The process's one menu tune: made on the first arrival, found on every later one.
+        AudioSetup.MenuMusic(world);
         var menuObject = new GameObject(world, "Main Menu Manager");
         var source = AudioSetup.EffectSource(menuObject);
         var menu = menuObject.AddComponent(new MainMenuManager

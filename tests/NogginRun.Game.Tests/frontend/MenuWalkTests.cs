@@ -94,4 +94,20 @@ public sealed class MenuWalkTests
         Assert.Equal(SceneBook.MainMenu, game.World.ActiveSceneName);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(MainMenuButton.CREDITS, SceneBook.Credits)]
+    [InlineData(MainMenuButton.CATALOGUE, SceneBook.Catalogue)]
+    public void A_scene_a_sign_opens_goes_back_to_the_menu_with_the_back_key(string sign, string scene)
+    {
+        using var game = new GameHost();
+        game.Load(SceneBook.MainMenu);
+        game.StepSeconds(0.3f);
+        game.World.Find(sign)!.GetComponent<Tappable>()!.Submit();
+        Assert.True(game.StepUntil(() => game.World.ActiveSceneName == scene, 2f));
+        game.StepSeconds(0.5f);
+        game.Input.TapButton(GamepadButton.B);
+        Assert.True(game.StepUntil(() => game.World.ActiveSceneName == SceneBook.MainMenu, 2f));
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
 }

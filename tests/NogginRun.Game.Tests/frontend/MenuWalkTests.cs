@@ -70,12 +70,18 @@ public sealed class MenuWalkTests
         }
     }
 
-    [Fact]
-    public void The_pilot_presses_play_with_the_same_keys_and_reaches_the_round()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 8)]
+    public void The_pilot_presses_play_with_the_same_keys_and_reaches_the_round(bool rewardDue, int rounds)
     {
         var store = new MemoryStore();
-        store.SetInt(PrefsNames.ROUNDS_PLAYED, 1);
+        store.SetInt(PrefsNames.ROUNDS_PLAYED, rounds);
+        // A player who collected yesterday (the offer opens first) or who has just been here.
         using var game = new GameHost(store: store);
+        store.SetInt(PrefsNames.IS_FIRST_SESSION, 1);
+        DataStorage.SaveLastSessionTime(Platform.Core.Engine.Clock.UtcNow.AddDays(rewardDue ? -1 : 0));
         Autopilot.Attach(game.World, game.Input);
         game.Load(SceneBook.FirstScene);
         Assert.True(game.StepUntil(() => game.World.ActiveSceneName == SceneBook.Level, 15f));

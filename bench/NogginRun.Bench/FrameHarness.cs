@@ -12,7 +12,7 @@ public static class FrameHarness
 {
     public static int Run(string[] args)
     {
-        string scene = args.Length > 0 ? args[0] : SceneBook.Welcome;
+        string scene = args.Length > 0 ? args[0] : SceneBook.MainMenu;
         double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20;
         var result = Measure(scene, seconds);
         Console.WriteLine($"scene {scene}: {result.Frames} frames, update mean {result.MeanMs:F4} ms, worst {result.WorstMs:F4} ms, " +

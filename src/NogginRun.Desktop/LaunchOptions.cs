@@ -8,6 +8,9 @@ public sealed class LaunchOptions
 {
     public string? DataDir { get; private set; }
     public bool Fullscreen { get; private set; }
+
+    /// <summary>True when --windowed or --fullscreen was given: then the stored window mode is not used.</summary>
+    public bool WindowModeGiven { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public PluginManager.TargetAppstore Target { get; private set; } = PluginManager.TargetAppstore.GooglePlay;
@@ -71,8 +74,8 @@ public sealed class LaunchOptions
                     // An empty name would quietly become the player's own folder.
                     if (o.DataDir is not null && string.IsNullOrWhiteSpace(o.DataDir)) error = "--data-dir needs a folder; an empty name is not one";
                     break;
-                case "--windowed": o.Fullscreen = false; break;
-                case "--fullscreen": o.Fullscreen = true; break;
+                case "--windowed": o.Fullscreen = false; o.WindowModeGiven = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.WindowModeGiven = true; break;
                 case "--size":
                     var size = Next();
                     if (size is null || !TryParseSize(size, out int w, out int h)) error = "--size takes WxH, for example 1280x720";

@@ -67,7 +67,7 @@ public static class Program
     {
         // Finding the fonts takes a moment; it runs while the window opens and the art loads.
         var fonts = TextRenderer.StartForSystem();
-        if (!WindowRunner.OpenWindow(options, out var why))
+        if (!WindowRunner.OpenWindow(options, out var why, NogginRun.Game.Frontend.DesktopSettings.Load().Window))
         {
             Console.Error.WriteLine($"error: {why}");
             return 1;

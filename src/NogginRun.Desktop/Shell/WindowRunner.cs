@@ -1,6 +1,7 @@
 namespace NogginRun.Desktop.Shell;
 
 using NogginRun.Desktop.Sdk;
+using NogginRun.Game.Frontend;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Input;
 using Raylib_cs;
@@ -36,7 +37,8 @@ public sealed class WindowRunner
         return why is null;
     }
 
-    public static bool OpenWindow(LaunchOptions o, out string? why)
+    /// <summary>Opens the window; without a mode on the command line it takes <paramref name="stored"/>, the settings panel's.</summary>
+    public static bool OpenWindow(LaunchOptions o, out string? why, DesktopSettings.WindowMode stored = DesktopSettings.WindowMode.Windowed)
     {
         why = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,7 +52,15 @@ public sealed class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.SetOnWindow();
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var mode = o.WindowModeGiven ? (o.Fullscreen ? DesktopSettings.WindowMode.Borderless : DesktopSettings.WindowMode.Windowed) : stored;
+        if (mode == DesktopSettings.WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        else if (mode == DesktopSettings.WindowMode.FullScreen)
+        {
+            // Exclusive full screen at the monitor's own size.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
         return true;
     }
 

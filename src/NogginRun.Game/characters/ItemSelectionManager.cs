@@ -26,9 +26,6 @@ public partial class ItemSelectionManager : Behaviour
     public const string SHOW_TRIGGER = "show";
     public const string HIDE_TRIGGER = "hide";
 
-    /// <summary>Where a start without the main menu in the build lands instead.</summary>
-    public const string FALLBACK_SCENE = "Welcome";
-
     /// <summary>True in the main menu: the controller only shows the selected character.</summary>
     public bool mainMenu;
 
@@ -162,18 +159,7 @@ public partial class ItemSelectionManager : Behaviour
     private IEnumerator LoadAfterCover(string scene)
     {
         yield return new WaitForSeconds(LEAVE_DELAY);
-        var scenes = World.Scenes;
-        if (scenes.Contains(scene)) World.LoadScene(scene);
-        else if (scene == GameManager.MAIN_MENU_SCENE && scenes.Contains(FALLBACK_SCENE))
-        {
-            Log.Warning("Item selection: there is no '" + scene + "' scene; opening '" + FALLBACK_SCENE + "'");
-            World.LoadScene(FALLBACK_SCENE);
-        }
-        else
-        {
-            Log.Error("Cannot load the scene \"" + scene + "\": it is not part of this build");
-            IsLeaving = false;
-        }
+        Frontend.SceneExit.Load(World, scene, () => IsLeaving = false);
     }
 
     public void PlayButtonSound()

@@ -14,7 +14,7 @@ using NogginRun.Platform.Core;
 /// </summary>
 public sealed class AudioManager : Behaviour
 {
-    public const string TUTORIAL_SCENE = "Tutorial";
+    public const string TUTORIAL_SCENE = Content.Scenes.SceneBook.Tutorial;
 
     public AudioSource? musicAudioSource;
     public AudioSource? invertMusicAudioSource;

@@ -14,8 +14,8 @@ using NogginRun.Platform.Ui;
 /// </summary>
 public sealed class CatalogManager : Behaviour
 {
-    public const string TUTORIAL_SCENE = "Tutorial";
-    public const string MAIN_MENU_SCENE = "Main Menu";
+    public const string TUTORIAL_SCENE = Content.Scenes.SceneBook.Tutorial;
+    public const string MAIN_MENU_SCENE = Content.Scenes.SceneBook.MainMenu;
     public const float LEAVE_SECONDS = 1f;
     public const float AUTO_SCROLL_DELAY = 5f;
 
@@ -187,26 +187,4 @@ public sealed class CatalogueTabsAndButtons : Behaviour
     }
 
     public void PlayButtonSound() => myAudioSource?.PlayOneShot(buttonSound);
-}
-
-/// <summary>Leaving a menu scene: the loading cover comes down and the next scene loads half a second later.</summary>
-internal static class SceneExit
-{
-    public const float COVER_SECONDS = 0.5f;
-
-    public static void Leave(Behaviour owner, GameObject? loadingImage, string scene)
-    {
-        Cues.Trigger(loadingImage, "show");
-        owner.StartRoutine(LoadLater(owner.World, scene));
-    }
-
-    public static void MuteMenuMusic(World world) =>
-        world.FindObjectOfType<MusicManager>(includeInactive: true)?.SetMusicState(MusicManager.MainMenuMusicState.MuteMusic);
-
-    private static IEnumerator LoadLater(World world, string scene)
-    {
-        yield return new WaitForSeconds(COVER_SECONDS);
-        if (world.Scenes.Contains(scene)) world.LoadScene(scene);
-        else Log.Error("Cannot load the scene \"" + scene + "\": it is not part of this build");
-    }
 }

@@ -13,8 +13,7 @@ using NogginRun.Platform.Ui;
 /// </summary>
 public sealed class CreditsManager : Behaviour
 {
-    public const string MAIN_MENU_SCENE = "Main Menu";
-    public const string FALLBACK_SCENE = "Welcome";
+    public const string MAIN_MENU_SCENE = Content.Scenes.SceneBook.MainMenu;
     public const float START_DELAY = 1.5f;
     public const float RESTART_DELAY = 4f;
     public const float SCROLL_SPEED = 0.075f;
@@ -73,25 +72,7 @@ public sealed class CreditsManager : Behaviour
         // A second press while the cover drops would only queue the same load again.
         if (leaving) return;
         leaving = true;
-        Cues.Trigger(loadingImage, "show");
-        StartRoutine(LoadAfterCover());
-    }
-
-    private IEnumerator LoadAfterCover()
-    {
-        yield return new WaitForSeconds(0.5f);
-        var scenes = World.Scenes;
-        if (scenes.Contains(MAIN_MENU_SCENE)) World.LoadScene(MAIN_MENU_SCENE);
-        else if (scenes.Contains(FALLBACK_SCENE))
-        {
-            Log.Warning($"Credits: there is no '{MAIN_MENU_SCENE}' scene; opening '{FALLBACK_SCENE}'");
-            World.LoadScene(FALLBACK_SCENE);
-        }
-        else
-        {
-            Log.Error($"Credits: there is no '{MAIN_MENU_SCENE}' scene to open");
-            leaving = false;
-        }
+        SceneExit.Leave(this, loadingImage, MAIN_MENU_SCENE, () => leaving = false);
     }
 
     /// <summary>Button handler: opens the maker's web site (an account setting) on the device.</summary>

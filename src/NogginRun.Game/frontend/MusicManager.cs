@@ -42,7 +42,7 @@ public sealed class MusicManager : Behaviour
             Log.Warning("MusicManager has no music source");
             return;
         }
-        mixer.SetFloat(GameMixers.MusicMasterVolume, VolumeToDecibels(DataStorage.GetSettings(DataStorage.SettingSections.Music)));
+        mixer.SetFloat(GameMixers.MusicMasterVolume, VolumeToDecibels(SettingsValues.Volume(DataStorage.SettingSections.Music)));
         audioSource!.Play();
     }
 

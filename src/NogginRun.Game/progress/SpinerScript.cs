@@ -20,7 +20,6 @@ using NogginRun.Platform.Ui;
 public sealed partial class SpinerScript : Behaviour
 {
     public const string MAIN_MENU_SCENE = "Main Menu";
-    public const string FALLBACK_SCENE = "Welcome";
 
     public const int SLOT_COUNT = 20;
     public const float HANDLE_SECTION_DELAY = 1f;
@@ -200,18 +199,7 @@ public sealed partial class SpinerScript : Behaviour
     private IEnumerator LoadMainMenu()
     {
         yield return new WaitForSecondsRealtime(LEAVE_DELAY);
-        var scenes = World.Scenes;
-        if (scenes.Contains(MAIN_MENU_SCENE)) World.LoadScene(MAIN_MENU_SCENE);
-        else if (scenes.Contains(FALLBACK_SCENE))
-        {
-            Log.Warning($"Spinner: there is no '{MAIN_MENU_SCENE}' scene; opening '{FALLBACK_SCENE}'");
-            World.LoadScene(FALLBACK_SCENE);
-        }
-        else
-        {
-            Log.Error($"Spinner: there is no '{MAIN_MENU_SCENE}' scene to open");
-            leaving = false;
-        }
+        Frontend.SceneExit.Load(World, MAIN_MENU_SCENE, () => leaving = false);
     }
 
     public void PlayButtonSound() => PlayOnce(buttonSound);

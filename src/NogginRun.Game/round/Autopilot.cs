@@ -22,6 +22,7 @@ public sealed class Autopilot : Behaviour
     private float resultsSince = -1f;
     private bool climbing;
     private TutorialPilot? tutorialPilot;
+    private readonly Frontend.MainMenuPilot menuPilot = new();
 
     /// <summary>Starts a pilot in <paramref name="world"/> that presses keys on <paramref name="scriptedInput"/>.</summary>
     public static Autopilot Attach(World world, ScriptedInput scriptedInput)
@@ -38,6 +39,7 @@ public sealed class Autopilot : Behaviour
     public override void Update()
     {
         if (input is null) return;
+        if (menuPilot.Steer(World, input)) return;
         var round = FindObjectOfType<GameManager>();
         var player = round?.playerController;
         input.ReleaseKey(Key.Left);

@@ -3,15 +3,17 @@ namespace NogginRun.Game.Round;
 using NogginRun.Platform.Input;
 
 /// <summary>
-/// The two sides as the keyboard and the gamepad hold them: the arrows (or A and D), and the
+/// The two sides as the keyboard and the gamepad hold them: the arrows (or the flying keys), and the
 /// triggers, shoulder buttons, stick and D-pad. The flight and the tutorial read them alike.
 /// </summary>
 public static class ControlSides
 {
+    /// <summary>The arrows, and the two flying keys of the settings (D and A unless rebound).</summary>
     public static void Keyboard(out bool right, out bool left)
     {
-        right = Input.GetKey(Key.Right) || Input.GetKey(Key.D);
-        left = Input.GetKey(Key.Left) || Input.GetKey(Key.A);
+        var keys = Frontend.DesktopSettings.Current;
+        right = Input.GetKey(Key.Right) || Input.GetKey(keys.FlyRight);
+        left = Input.GetKey(Key.Left) || Input.GetKey(keys.FlyLeft);
     }
 
     public static void Gamepad(out bool right, out bool left)

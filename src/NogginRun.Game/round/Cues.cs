@@ -79,6 +79,8 @@ public static class Cues
         Board(target!).NoteSprite(target!, sprite);
         var renderer = target!.GetComponent<SpriteRenderer>();
         if (renderer is not null) renderer.Sprite = sprite;
+        var image = target.GetComponent<Image>();
+        if (image is not null) image.Sprite = sprite;
     }
 
     // An animator that lacks the parameter is a controller that does not animate this cue: skipped.

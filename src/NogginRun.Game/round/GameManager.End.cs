@@ -195,15 +195,6 @@ public partial class GameManager
         Time.TimeScale = 1f;
     }
 
-    private IEnumerator LoadAfterCover(string scene)
-    {
-        yield return new WaitForSeconds(0.5f);
-        if (World.Scenes.Contains(scene)) World.LoadScene(scene);
-        else if (scene == MAIN_MENU_SCENE && World.Scenes.Contains(WELCOME_SCENE))
-        {
-            Log.Warning("There is no \"" + MAIN_MENU_SCENE + "\" scene; opening \"" + WELCOME_SCENE + "\"");
-            World.LoadScene(WELCOME_SCENE);
-        }
-        else Log.Error("Cannot load the scene \"" + scene + "\": it is not part of this build");
-    }
+    // The shared exit: real-time wait, time scale back to 1, a missing scene logged.
+    private IEnumerator LoadAfterCover(string scene) => Frontend.SceneExit.LoadLater(World, scene, () => isRestarting = false);
 }

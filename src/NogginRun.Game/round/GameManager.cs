@@ -29,12 +29,10 @@ public partial class GameManager : Behaviour
     public const int WAKE_TREE_BONUS = 100;
     public const int ESCAPE_VACUUM_BONUS = 100;
 
-    public const string LEVEL_SCENE = "Level";
-    public const string TUTORIAL_SCENE = "Tutorial";
-    public const string MAIN_MENU_SCENE = "Main Menu";
-    public const string ITEM_SELECTION_SCENE = "Item Selection";
-    /// <summary>Where the way to the main menu lands in a build without one.</summary>
-    public const string WELCOME_SCENE = "Welcome";
+    public const string LEVEL_SCENE = Content.Scenes.SceneBook.Level;
+    public const string TUTORIAL_SCENE = Content.Scenes.SceneBook.Tutorial;
+    public const string MAIN_MENU_SCENE = Content.Scenes.SceneBook.MainMenu;
+    public const string ITEM_SELECTION_SCENE = Content.Scenes.SceneBook.ItemSelection;
 
     // Where a freshly spawned player appears, and where the pause panel must not stand.
     private static readonly Vector3 PlayerSpawnPosition = new(0f, 5f, 0f);
@@ -202,6 +200,8 @@ public partial class GameManager : Behaviour
         }
         // A pause now would carry a stopped clock into the scene that is being loaded.
         if (isRestarting || World.IsSceneLoadPending) return;
+        // A desktop player may choose to keep playing when the window loses the focus.
+        if (!Frontend.DesktopSettings.Current.PauseOnFocusLoss) return;
         if (World.ActiveSceneName != TUTORIAL_SCENE) pauseGame(true);
     }
 
@@ -254,9 +254,13 @@ public partial class GameManager : Behaviour
 
     // ---- camera
 
-    public void HitShake() => Cues.Trigger(gameCamera, "HitShake");
+    public void HitShake()
+    {
+        if (Frontend.DesktopSettings.Current.ScreenShake) Cues.Trigger(gameCamera, "HitShake");
+    }
 
-    public void DangerShake(bool isShake) => Cues.SetBool(gameCamera, "DangerShake", isShake);
+    // With screen shake off the danger shake never starts; stopping it always goes through.
+    public void DangerShake(bool isShake) => Cues.SetBool(gameCamera, "DangerShake", isShake && Frontend.DesktopSettings.Current.ScreenShake);
 
     // ---- mystery-box notification
 

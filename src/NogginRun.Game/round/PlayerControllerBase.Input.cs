@@ -21,8 +21,10 @@ public partial class PlayerControllerBase
         ReadTouches();
         ReadKeyboard(out bool keyRight, out bool keyLeft);
         ReadGamepad(out bool padRight, out bool padLeft);
-        isRightPressed = touchRight || keyRight || padRight;
-        isLeftPressed = touchLeft || keyLeft || padLeft;
+        bool right = keyRight || padRight, left = keyLeft || padLeft;
+        if (Frontend.DesktopSettings.Current.TapToToggle) ToggleOnPress(ref right, ref left);
+        isRightPressed = touchRight || right;
+        isLeftPressed = touchLeft || left;
         ApplyPressedTable();
     }
 
@@ -50,7 +52,20 @@ public partial class PlayerControllerBase
         }
     }
 
-    /// <summary>The arrow keys, and A and D as the same two sides.</summary>
+    // "Tap to toggle": a press of a side's key or pad control holds that side until the next press.
+    private bool toggledRight, toggledLeft, heldRight, heldLeft;
+
+    private void ToggleOnPress(ref bool right, ref bool left)
+    {
+        if (right && !heldRight) toggledRight = !toggledRight;
+        if (left && !heldLeft) toggledLeft = !toggledLeft;
+        heldRight = right;
+        heldLeft = left;
+        right = toggledRight;
+        left = toggledLeft;
+    }
+
+    /// <summary>The arrow keys, and the two flying keys of the settings (D and A unless rebound) as the same two sides.</summary>
     private void ReadKeyboard(out bool right, out bool left)
     {
         ControlSides.Keyboard(out right, out left);

@@ -15,10 +15,7 @@ using static NogginRun.Game.Services.PluginManager;
 public sealed partial class Initialize : Behaviour
 {
     public const string INITIALIZING_LOG = "Initializing...";
-    public const string MAIN_MENU_SCENE = "Main Menu";
-
-    /// <summary>Opened after the wait while there is no main menu to open.</summary>
-    public const string FALLBACK_SCENE = "Welcome";
+    public const string MAIN_MENU_SCENE = Content.Scenes.SceneBook.MainMenu;
 
     public const int TARGET_FRAME_RATE = 60;
     public const float FIRST_WAIT = 2f;
@@ -51,6 +48,8 @@ public sealed partial class Initialize : Behaviour
         Application.TargetFrameRate = TARGET_FRAME_RATE;
         _ = new PluginManager(targetAppStore);
         SetOptions();
+        // The desktop settings are read once a start: a change in the panel plays from the next.
+        Frontend.DesktopSettings.Current = Frontend.DesktopSettings.Load();
         if (startScene is null) StartRoutine(StartGame());
         else OpenNextScene(World, startScene);
     }
@@ -91,8 +90,7 @@ public sealed partial class Initialize : Behaviour
         OpenNextScene(World, startScene);
     }
 
-    // The main menu is the way on; a start that names a scene goes there, and until the menu
-    // exists the welcome scene stands in for it.
+    // The main menu is the way on; a start that names a scene goes there instead.
     internal static void OpenNextScene(World world, string? startScene)
     {
         var scenes = world.Scenes;
@@ -101,18 +99,8 @@ public sealed partial class Initialize : Behaviour
             Log.Warning($"Boot: there is no scene '{startScene}'");
             startScene = null;
         }
-        string next;
-        if (startScene is not null)
-        {
-            next = startScene;
-            Log.Info($"Boot: opening '{next}' as the command line asks, not '{MAIN_MENU_SCENE}'");
-        }
-        else if (scenes.Contains(MAIN_MENU_SCENE)) next = MAIN_MENU_SCENE;
-        else
-        {
-            next = FALLBACK_SCENE;
-            Log.Info($"Boot: there is no '{MAIN_MENU_SCENE}' scene yet; opening '{next}'");
-        }
+        string next = startScene ?? MAIN_MENU_SCENE;
+        if (startScene is not null) Log.Info($"Boot: opening '{next}' as the command line asks, not '{MAIN_MENU_SCENE}'");
         if (scenes.Contains(next)) world.LoadScene(next);
         else Log.Error($"Boot: there is no scene '{next}' to open; staying on the loading card");
     }

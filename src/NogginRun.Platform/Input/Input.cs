@@ -12,6 +12,9 @@ public static class Input
     public static int TouchCount => State.TouchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);
     public static Vector2 MousePosition => State.MousePosition;
+
+    /// <summary>Wheel notches turned this frame; positive away from the player.</summary>
+    public static float MouseWheel => State.MouseWheel;
     public static bool GetKey(Key key) => State.GetKey(key);
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);

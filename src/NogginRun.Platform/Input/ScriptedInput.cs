@@ -22,6 +22,9 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 MousePosition { get; set; }
     public bool PadConnected { get; set; }
 
+    /// <summary>Wheel notches for the next frame only.</summary>
+    public float MouseWheel { get; set; }
+
     public void HoldKey(Key key) => heldKeys.Add(key);
     public void ReleaseKey(Key key) => heldKeys.Remove(key);
     /// <summary>Down for exactly one frame.</summary>
@@ -48,6 +51,8 @@ public sealed class ScriptedInput : IInputSource
         frame.ScreenHeight = ScreenHeight;
         frame.MousePosition = MousePosition;
         frame.PadConnected = PadConnected;
+        frame.MouseWheel = MouseWheel;
+        MouseWheel = 0;
         foreach (var k in heldKeys) frame.Keys[(int)k] = true;
         foreach (var k in tappedKeys) frame.Keys[(int)k] = true;
         tappedKeys.Clear();

@@ -19,6 +19,12 @@ public sealed class Tappable : Behaviour, IFocusable
 
     public UiEvent OnTap { get; } = new();
 
+    /// <summary>A pointer went down on it, at this window pixel.</summary>
+    public UiEvent<Vector2> OnPress { get; } = new();
+
+    /// <summary>The pointer that went down on it moved, to this window pixel (also past the tap's slop).</summary>
+    public UiEvent<Vector2> OnDrag { get; } = new();
+
     public override void OnEnable() => World.System<UiSystem>().AddTappable(this);
     public override void OnDisable() => World.System<UiSystem>().RemoveTappable(this);
 

@@ -10,6 +10,7 @@ public sealed partial class UiSystem
     private Selectable? pressed;
     private IDragTarget? dragTarget;
     private Tappable? pressedTappable;
+    private Tappable? dragTappable;
     private bool pointerDown, dragging;
     private Vector2 pressAt, lastPointer;
     private bool stickHeld;
@@ -74,6 +75,7 @@ public sealed partial class UiSystem
         pressed = null;
         dragTarget = null;
         pressedTappable = null;
+        dragTappable = null;
         int hit = Raycast(pos);
         PointerCaptured = hit >= 0;
         if (hit >= 0)
@@ -97,6 +99,8 @@ public sealed partial class UiSystem
             float depth = t.DepthFrom(camera);
             if (depth < best) { best = depth; pressedTappable = t; }
         }
+        dragTappable = pressedTappable;
+        pressedTappable?.OnPress.Invoke(pos);
     }
 
     private void Move(Vector2 pos)
@@ -116,6 +120,7 @@ public sealed partial class UiSystem
             dragTarget.Drag(pos, pos - pressAt);
         }
         else if (dragging && dragTarget is not null) dragTarget.Drag(pos, delta);
+        if (dragTappable.IsAlive() && delta != Vector2.Zero) dragTappable!.OnDrag.Invoke(pos);
         if (pressedTappable is not null && Vector2.Distance(pos, pressAt) > TapSlop) pressedTappable = null;
     }
 
@@ -126,6 +131,7 @@ public sealed partial class UiSystem
         var tap = pressedTappable;
         pressed = null;
         pressedTappable = null;
+        dragTappable = null;
         dragTarget = null;
         pointerDown = false;
         dragging = false;

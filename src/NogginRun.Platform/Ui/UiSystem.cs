@@ -75,6 +75,7 @@ public sealed partial class UiSystem : WorldSystem, IDrawLayer
         tappables.Remove(t);
         if (Focused == t) Focused = null;
         if (pressedTappable == t) pressedTappable = null;
+        if (dragTappable == t) dragTappable = null;
     }
 
     private void EnsureRegistered()

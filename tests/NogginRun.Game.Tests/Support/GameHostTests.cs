@@ -25,14 +25,14 @@ public sealed class GameHostTests
     }
 
     [Fact]
-    public void The_first_scene_runs_and_hears_the_back_key()
+    public void The_main_menu_runs_and_hears_the_back_key()
     {
         using var game = new GameHost();
-        game.Load(SceneBook.Welcome);
-        game.Input.TapKey(Platform.Input.Key.Escape);
+        game.Load(SceneBook.MainMenu);
         game.StepSeconds(0.5f);
-        var screen = game.World.FindObjectOfType<WelcomeScreen>()!;
-        Assert.Equal(1, screen.BackPresses);
-        Assert.NotEqual(0f, screen.Bob);
+        game.Input.TapKey(Platform.Input.Key.Escape);
+        game.Step();
+        var menu = game.World.FindObjectOfType<NogginRun.Game.Frontend.MainMenuManager>()!;
+        Assert.Same(menu.quitMessage, menu.currentPanelTransform);
     }
 }

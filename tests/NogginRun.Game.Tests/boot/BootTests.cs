@@ -197,15 +197,10 @@ public sealed class BootTests
         Assert.Contains("Init push notifications", game.Log.Lines);
     }
 
-    [Theory]
-    [InlineData(true, "Main Menu", null)]
-    [InlineData(false, "Welcome", "Boot: there is no 'Main Menu' scene yet; opening 'Welcome'")]
-    public void After_two_and_then_two_point_one_seconds_the_boot_opens_the_main_menu(bool menuExists, string expected, string? line)
+    [Fact]
+    public void After_two_and_then_two_point_one_seconds_the_boot_opens_the_main_menu()
     {
-        using var game = Boot(new RecordingStore(), BootSettings.Release, g =>
-        {
-            if (menuExists) g.Host.Register(Initialize.MAIN_MENU_SCENE, _ => { });
-        });
+        using var game = Boot(new RecordingStore(), BootSettings.Release);
         var card = game.World.FindObjectOfType<Initialize>()!.loadingImage!;
 
         game.StepSeconds(1.95f);
@@ -215,8 +210,8 @@ public sealed class BootTests
         game.StepSeconds(2.0f);
         Assert.Equal(BootScene.Name, game.World.ActiveSceneName);
         game.StepSeconds(0.1f);
-        Assert.Equal(expected, game.World.ActiveSceneName);
-        Assert.Equal(line is null ? 0 : 1, game.Log.Lines.Count(l => l == line));
+        Assert.Equal(SceneBook.MainMenu, game.World.ActiveSceneName);
+        Assert.NotNull(game.World.FindObjectOfType<NogginRun.Game.Frontend.MainMenuManager>());
     }
 
     [Fact]
@@ -233,7 +228,7 @@ public sealed class BootTests
 
         using var lost = Boot(store, BootSettings.Release with { StartScene = "Nowhere" });
         lost.Step();
-        Assert.Equal("Welcome", lost.World.ActiveSceneName);
+        Assert.Equal(SceneBook.MainMenu, lost.World.ActiveSceneName);
         Assert.Contains("Boot: there is no scene 'Nowhere'", lost.Log.Lines);
     }
 }

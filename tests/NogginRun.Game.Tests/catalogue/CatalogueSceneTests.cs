@@ -96,10 +96,10 @@ public sealed class CatalogueSceneTests : IDisposable
     public void Leaving_for_a_scene_the_build_lacks_drops_the_cover_and_logs_instead_of_throwing()
     {
         var tabs = game.World.FindObjectOfType<CatalogueTabsAndButtons>()!;
-        tabs.GoToScene("Main Menu");
+        tabs.GoToScene("Nowhere");
         game.StepSeconds(0.6f);
         Assert.Equal(1, Cues.TriggerCount(tabs.loadingImage, "show"));
-        Assert.Contains(game.Log.Lines, l => l.Contains("Cannot load the scene \"Main Menu\""));
+        Assert.Contains(game.Log.Lines, l => l.Contains("Cannot load the scene \"Nowhere\""));
         Assert.Equal(CatalogueScene.Name, game.World.ActiveSceneName);
         Assert.Equal(0, game.World.ExceptionCount);
     }

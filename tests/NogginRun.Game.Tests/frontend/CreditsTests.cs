@@ -15,7 +15,6 @@ public sealed class CreditsTests : IDisposable
     private CreditsManager Open(bool withMainMenu = false)
     {
         host.Register(CreditsScene.Name, CreditsScene.Build);
-        host.Register(SceneBook.Welcome, _ => { });
         if (withMainMenu) host.Register(CreditsManager.MAIN_MENU_SCENE, _ => { });
         host.Load(CreditsScene.Name);
         host.Step();
@@ -72,16 +71,16 @@ public sealed class CreditsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Main Menu")]
-    [InlineData(false, "Welcome")]
-    public void The_back_key_covers_the_screen_and_opens_the_main_menu_or_the_welcome(bool withMainMenu, string expected)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_covers_the_screen_and_opens_the_main_menu_or_says_it_is_missing(bool withMainMenu)
     {
-        var credits = Open(withMainMenu);
+        Open(withMainMenu);
         host.Input.TapKey(Key.Escape);
         host.Step();
         Assert.Equal(CreditsScene.Name, host.World.ActiveSceneName);
         host.StepSeconds(0.6f);
-        Assert.Equal(expected, host.World.ActiveSceneName);
-        Assert.Equal(!withMainMenu, host.Log.Contains("Credits: there is no 'Main Menu' scene; opening 'Welcome'"));
+        Assert.Equal(withMainMenu ? SceneBook.MainMenu : CreditsScene.Name, host.World.ActiveSceneName);
+        Assert.Equal(!withMainMenu, host.Log.Contains(SceneExit.MissingLog(SceneBook.MainMenu)));
     }
 }

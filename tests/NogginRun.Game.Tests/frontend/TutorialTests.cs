@@ -14,9 +14,8 @@ public sealed class TutorialFixture : IDisposable
 {
     public const int WIDTH = 1920, HEIGHT = 1080;
 
-    public TutorialFixture(bool withMainMenu = false)
+    public TutorialFixture()
     {
-        if (withMainMenu) Game.World.Scenes.Register(GameManager.MAIN_MENU_SCENE, _ => { });
         Game.Input.ScreenWidth = WIDTH;
         Game.Input.ScreenHeight = HEIGHT;
         Game.Load(SceneBook.Tutorial);
@@ -316,12 +315,11 @@ public sealed class TutorialTests
         Assert.Equal(1, t.Cues.TriggerCount(t.Tutorial.loadingImage, "show"));
     }
 
-    [Theory]
-    [InlineData(true, "Main Menu")]
-    [InlineData(false, "Welcome")]
-    public void The_back_key_leaves_for_the_main_menu_even_while_a_step_waits_and_never_pauses(bool withMainMenu, string expected)
+    [Fact]
+    public void The_back_key_leaves_for_the_main_menu_even_while_a_step_waits_and_never_pauses()
     {
-        using var t = new TutorialFixture(withMainMenu);
+        const string expected = "Main Menu";
+        using var t = new TutorialFixture();
         t.UntilStep();
         Assert.Equal(0f, t.TimeScale);
         t.Input.TapKey(Key.Escape);

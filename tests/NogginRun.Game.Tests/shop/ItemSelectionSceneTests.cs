@@ -83,8 +83,7 @@ public sealed class ItemSelectionSceneTests
         shop.Back();
         Assert.Equal(1, shop.Cues.TriggerCount(shop.Shop.loadingImage, "show"));
         shop.Seconds(0.6f);
-        // This build has no main menu yet: the way back lands where a start without one lands.
-        Assert.Equal(SceneBook.Welcome, shop.World.ActiveSceneName);
+        Assert.Equal(SceneBook.MainMenu, shop.World.ActiveSceneName);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public static class GameArt
         PickupArt.Add(c);
         InterfaceArt.Add(c);
         TutorialArt.Add(c);
+        MenuArt.Add(c);
         RobotArt.Add(c);
         CharacterArt.Add(c);
         ItemArt.Add(c);

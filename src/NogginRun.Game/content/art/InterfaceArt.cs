@@ -128,7 +128,7 @@ public static class InterfaceArt
         return r;
     }
 
-    private static SpriteRecipe Badge(string name, ArtColor face, ArtColor rim, params Shape[] glyph)
+    internal static SpriteRecipe Badge(string name, ArtColor face, ArtColor rim, params Shape[] glyph)
     {
         var r = new SpriteRecipe($"ui/icon-{name}", 110, 110) { Paper = PaperStyle.Small };
         r.Add(Circle(55, 58, 52, rim));

@@ -5,9 +5,13 @@ using NogginRun.Platform.Core;
 /// <summary>Every scene of the game by name, and where the program starts.</summary>
 public static class SceneBook
 {
-    public const string Welcome = "Welcome";
-    public const string Tutorial = TutorialScene.Name;
-    public const string Spinner = SpinnerScene.Name;
+    public const string MainMenu = "Main Menu";
+    public const string Level = "Level";
+    public const string Tutorial = "Tutorial";
+    public const string ItemSelection = "Item Selection";
+    public const string Spinner = "Spinner";
+    public const string Catalogue = "Catalogue_world";
+    public const string Credits = "Credits";
 
     /// <summary>The scene every start opens: the boot, which then opens the main menu or the scene asked for.</summary>
     public static string FirstScene => BootScene.Name;
@@ -17,7 +21,7 @@ public static class SceneBook
     {
         var settings = boot ?? BootSettings.Release;
         scenes.Register(BootScene.Name, world => BootScene.Build(world, settings));
-        scenes.Register(Welcome, WelcomeScene.Build);
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         LookScenes.Register(scenes);
         scenes.Register(LevelScene.Name, LevelScene.Build);
         scenes.Register(TutorialScene.Name, TutorialScene.Build);

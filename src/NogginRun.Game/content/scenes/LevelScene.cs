@@ -67,8 +67,12 @@ public static partial class LevelScene
         BuildRevivePanel(world, hud.Transform, round);
         round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
         round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
-        BuildNotification(world, hud.Transform, round);
-        BuildLevels(world, hud.Transform, levels, camera);
+        // The passing banners make way for the panels (see HudBanners).
+        var banners = new GameObject(world, "Banners", hud.Transform);
+        new GameObject(world, "Hud Banners").AddComponent(new HudBanners { round = round, banners = banners });
+        BuildNotification(world, banners.Transform, round);
+        BuildLevels(world, hud.Transform, banners.Transform, levels, camera);
+        BuildControlHint(world, banners.Transform, round);
         BuildCataloguePanel(world, hud.Transform, round, levels);
         round.loadingImage = BuildLoadingCover(world, hud.Transform);
     }
@@ -117,12 +121,26 @@ public static partial class LevelScene
         var button = RoundTemplates.Part(world, hud, "Pause Button", "ui/icon-pause", new Vector3(8.8f, 4.7f, 0f), new Vector2(1.1f, 1.1f), 50, Color.FromHex("#45A0F0"));
         // The button leaves as the pause stops the clock, so it animates on real time.
         button.AddComponent(new Animator { Controller = PauseButtonController, UnscaledTime = true });
-        RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), () => round.pauseGame(true));
+        RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), round.PauseAskedByPlayer);
         // The arrows fly the player; Escape and the pad's Start pause, so the focus never comes here.
         var tap = button.GetComponent<Tappable>();
         if (tap is not null) tap.Navigable = false;
         return button;
     }
+
+    // The control hint stands over the ground at the foot of the screen, under the flying character.
+    private static void BuildControlHint(World world, Transform banners, GameManager round)
+    {
+        var card = RoundTemplates.Part(world, banners, "Control Hint", "ui/panel-cream", new Vector3(0f, -4.35f, 0.01f), HintCard, 80, Color.FromHex("#FFF4DC"));
+        card.GetComponent<SpriteRenderer>()!.Size = HintCard;
+        var text = new GameObject(world, "Hint Text", card.Transform);
+        text.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 81, Style = Label(40f, "#3B2A1A", "#FFFFFF") with { WrapWidth = (HintCard.X - 0.8f) * 100f } });
+        card.SetActive(false);
+        new GameObject(world, "Control Hint Reader").AddComponent(new ControlHint { round = round, card = card, text = text });
+    }
+
+    private static readonly Vector2 HintCard = new(16f, 1.5f);
 
     internal static GameObject BuildLoadingCover(World world, Transform hud)
     {

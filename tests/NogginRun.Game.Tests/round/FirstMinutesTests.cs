@@ -152,4 +152,42 @@ public sealed class FirstMinutesTests
         Assert.Equal(1, round.Player.HearthsRemained());
         Assert.Equal(0, round.World.ExceptionCount);
     }
+
+    [Fact]
+    public void The_first_Enter_on_the_pause_panel_presses_its_first_button()
+    {
+        using var round = new RoundFixture();
+        round.Game.Input.TapKey(Key.Escape);
+        round.Step(2);
+        Assert.True(round.Round.isPaused);
+        round.Game.Input.TapKey(Key.Enter);
+        round.Step(2);
+        Assert.False(round.Round.isPaused);
+    }
+
+    [Fact]
+    public void Flying_keys_held_through_the_death_do_not_move_the_focus_on_the_results()
+    {
+        using var round = new RoundFixture();
+        var ui = round.World.System<NogginRun.Platform.Ui.UiSystem>();
+        round.Game.Input.HoldKey(Key.Right);
+        round.Step();
+        round.Player.Death(DeathType.BulletHitDeath);
+        round.Seconds(0.6f);
+        Assert.True(ResultsShown(round));
+        var panel = round.Round.gameoverPanelLeft!.GameObject.ActiveSelf ? round.Round.gameoverPanelLeft : round.Round.gameoverPanelRight!;
+        var replay = panel.GetComponent<PanelFocus>()!.first;
+        round.Game.Input.TapKey(Key.Left);
+        round.Step(2);
+        Assert.NotSame(replay, ui.Focused);
+        Assert.False(ui.Focused is NogginRun.Platform.Ui.Tappable t && t.Transform.IsChildOf(panel.Transform));
+
+        round.Game.Input.ReleaseKey(Key.Right);
+        round.Step(2);
+        Assert.Same(replay, ui.Focused);
+        Assert.True(ui.FocusVisible);
+        round.Game.Input.TapKey(Key.Right);
+        round.Step(2);
+        Assert.NotSame(replay, ui.Focused);
+    }
 }

@@ -19,7 +19,8 @@ public static partial class LevelScene
     {
         var panel = Panel(world, "Pause Panel", "ui/panel-cream", new Vector2(5.2f, 4f));
         Title(world, panel.Transform, Term("UI/Pause/Paused"), new Vector3(0f, 1.2f, 0f), 80f);
-        Button(world, panel.Transform, "Resume", "ui/icon-play", new Vector3(-1.5f, -0.5f, 0f), round.resumeGame);
+        var resume = Button(world, panel.Transform, "Resume", "ui/icon-play", new Vector3(-1.5f, -0.5f, 0f), round.resumeGame);
+        panel.AddComponent(new PanelFocus { first = resume.GetComponent<Platform.Ui.Tappable>() });
         Button(world, panel.Transform, "Restart", "ui/icon-restart", new Vector3(0f, -0.5f, 0f), round.Restart);
         Button(world, panel.Transform, "Main Menu", "ui/icon-home", new Vector3(1.5f, -0.5f, 0f), round.GoToMainMenu);
         panel.SetActive(false);
@@ -44,7 +45,8 @@ public static partial class LevelScene
         timer.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f) + OnCard;
         timer.AddComponent(new WorldText { Text = "5", SortingOrder = 63, Style = Label(150f, "#FFD23F", "#37912F") });
         timer.AddComponent(new Animator { Controller = TickController });
-        Button(world, card.Transform, "Watch", "ui/icon-play", new Vector3(-1f, -1.35f, 0f), round.Revive);
+        var watch = Button(world, card.Transform, "Watch", "ui/icon-play", new Vector3(-1f, -1.35f, 0f), round.Revive);
+        panel.AddComponent(new PanelFocus { first = watch.GetComponent<Platform.Ui.Tappable>() });
         Button(world, card.Transform, "Skip", "ui/icon-close", new Vector3(1f, -1.35f, 0f), round.SkipRevive);
         panel.SetActive(false);
         round.revivePanel = panel;
@@ -111,7 +113,8 @@ public static partial class LevelScene
         panel.AddComponent(new Animator { Controller = ResultsController });
         script.myAnimator = panel;
         script.skipButton = Button(world, panel.Transform, "Skip", "ui/icon-play", new Vector3(2.5f, 1.95f, -0.01f), script.SkipCounter);
-        Button(world, panel.Transform, "Replay", "ui/icon-restart", new Vector3(-1.8f, -3.05f, 0f), round.Restart);
+        var replay = Button(world, panel.Transform, "Replay", "ui/icon-restart", new Vector3(-1.8f, -3.05f, 0f), round.Restart);
+        root.AddComponent(new PanelFocus { first = replay.GetComponent<Platform.Ui.Tappable>() });
         Button(world, panel.Transform, "Home", "ui/icon-home", new Vector3(-0.6f, -3.05f, 0f), round.GoToMainMenu);
         Button(world, panel.Transform, "Share", "ui/icon-share", new Vector3(0.6f, -3.05f, 0f), script.ShareScore);
         Button(world, panel.Transform, "Leaderboard", "ui/icon-settings", new Vector3(1.8f, -3.05f, 0f), script.ShowLeaderboard);

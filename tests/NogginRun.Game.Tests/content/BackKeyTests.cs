@@ -1,0 +1,53 @@
+namespace NogginRun.Game.Tests.Content;
+
+using NogginRun.Game.Content.Scenes;
+using NogginRun.Game.Round;
+using NogginRun.Game.Tests.Support;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Input;
+
+public sealed class BackKeyTests
+{
+    private const string MainMenu = GameManager.MAIN_MENU_SCENE;
+
+    // The boot leaves by itself; the round's back key pauses; the menu and the start placeholder are the way back's end.
+    private static readonly HashSet<string> NotLeftByBack = [BootScene.Name, LevelScene.Name, MainMenu, SceneBook.Welcome];
+
+    public static TheoryData<string> Scenes()
+    {
+        var registry = new SceneRegistry();
+        SceneBook.RegisterAll(registry);
+        var data = new TheoryData<string>();
+        foreach (var name in registry.Names.Where(n => !NotLeftByBack.Contains(n)).Order()) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_back_key_leaves_every_scene_for_the_main_menu(string scene)
+    {
+        using var game = new GameHost();
+        // The menu is its own scene; a stand-in tells whether the way back leads there.
+        if (!game.World.Scenes.Contains(MainMenu)) game.World.Scenes.Register(MainMenu, _ => { });
+        game.Load(scene);
+        game.StepSeconds(0.3f);
+        game.Input.TapKey(Key.Escape);
+        Assert.True(game.StepUntil(() => game.World.ActiveSceneName == MainMenu, 3f), $"{scene} did not leave for the main menu");
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_back_key_pauses_the_round_and_resumes_it()
+    {
+        using var game = new GameHost();
+        game.Load(LevelScene.Name);
+        game.StepSeconds(0.3f);
+        var round = game.World.FindObjectOfType<GameManager>()!;
+        game.Input.TapKey(Key.Escape);
+        game.Step(2);
+        Assert.True(round.isPaused);
+        game.Input.TapButton(GamepadButton.B);
+        game.Step(2);
+        Assert.False(round.isPaused);
+    }
+}

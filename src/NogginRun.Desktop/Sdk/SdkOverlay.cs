@@ -60,8 +60,9 @@ public static class SdkOverlay
         }
         double age = SdkServices.RealTime - shareShownAt;
         if (age < 0 || age > ShareNoteSeconds) return;
-        float width = MathF.Min(1700, paper.Measure(shareNote, 36) + 120);
-        var box = new Box(960 - width / 2, 36, width, 96);
+        // At the foot of the screen, clear of the results' titles; measured as it is drawn (bold).
+        float width = MathF.Min(1800, paper.Measure(shareNote, 36, bold: true) + 2 * 56);
+        var box = new Box(960 - width / 2, 1080 - 36 - 96, width, 96);
         paper.Card(box, Paper.Cream, border: 8, roundness: 0.4f);
         paper.TextCentred(shareNote, box.Centre, 36, Paper.Ink, bold: true);
     }

@@ -17,6 +17,9 @@ public sealed class PanelFocus : Behaviour
     /// <summary>The button the focus starts on.</summary>
     public Tappable? first;
 
+    /// <summary>Where the focus goes when the first button goes away (the results' skip, once the count-up is over).</summary>
+    public Tappable? then;
+
     private bool armed;
     private List<Tappable> buttons = new();
 
@@ -31,11 +34,20 @@ public sealed class PanelFocus : Behaviour
 
     public override void Update()
     {
-        if (armed || FlightHeld()) return;
+        if (armed)
+        {
+            // A focused button that went away leaves the focus nowhere; the next Enter must still press something.
+            var ui = World.System<UiSystem>();
+            if (ui.Focused is null && Available(then) is { } next) ui.SetFocus(next, visible: true);
+            return;
+        }
+        if (FlightHeld()) return;
         armed = true;
         foreach (var b in buttons) b.Navigable = true;
-        if (first.IsAlive() && first!.IsActiveAndEnabled) World.System<UiSystem>().SetFocus(first, visible: true);
+        if ((Available(first) ?? Available(then)) is { } start) World.System<UiSystem>().SetFocus(start, visible: true);
     }
+
+    private static Tappable? Available(Tappable? button) => button.IsAlive() && button!.IsActiveAndEnabled ? button : null;
 
     private static bool FlightHeld()
     {

@@ -25,7 +25,7 @@ public static partial class LevelScene
 
     // The title banner runs across the top of the screen, above the flying character's usual height.
     private const float TITLE_Y = 3.3f;
-    private static readonly Vector2 TitleRibbon = new(12.5f, 1.7f);
+    private static readonly Vector2 TitleRibbon = new(11f, 1.7f);
 
     private static void BuildLevels(World world, Transform hud, Transform banners, LevelManager levels, GameObject camera)
     {
@@ -73,13 +73,15 @@ public static partial class LevelScene
         banner.Transform.LocalPosition = new Vector3(0f, TITLE_Y, 0f);
         banner.AddComponent(new Animator { Controller = TitleController });
         var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), TitleRibbon, 85, Color.FromHex("#F0605A"));
-        ribbon.GetComponent<SpriteRenderer>()!.Size = TitleRibbon;
+        ribbon.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/panel-red", TitleRibbon);
         var text = new GameObject(world, "Title Text", banner.Transform);
-        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(62f, "#FFFFFF", "#B52F33") with { WrapWidth = 1000f } });
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(62f, "#FFFFFF", "#B52F33") });
+        text.AddComponent(new TextFit { maxWidth = (TitleRibbon.X - 0.9f) * 100f, maxHeight = (TitleRibbon.Y - 0.3f) * 100f });
         // Over the ground, where nothing flies: the character hovers above it while the round gets ready.
         var ready = new GameObject(world, "Get Ready Text", hud);
         ready.Transform.LocalPosition = new Vector3(0f, -2.7f, 0f);
         ready.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(80f, "#FFD23F", "#B52F33") });
+        ready.AddComponent(new TextFit { maxWidth = 1500f });
         ready.SetActive(false);
         banner.SetActive(false);
         levels.levelTitleAnimator = banner;

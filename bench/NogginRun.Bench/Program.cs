@@ -10,6 +10,7 @@ namespace NogginRun.Bench;
 /// <item>frame [SCENE] [SECONDS] — a scene stepped headless: mean and worst update time, bytes allocated per frame;</item>
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
 /// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
+/// <item>player-shots [FOLDER [W H [LANGUAGE]]] — the results after a last-wave death, the pause in the last wave, the revive offer, the catalogue's pages and the credits;</item>
 /// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
 /// </list>
 /// </summary>
@@ -24,6 +25,7 @@ public static class Program
         ["animation"] = args => AnimationBench.Run(args),
         ["look"] = args => LookHarness.Run(args),
         ["round-shots"] = args => RoundShots.Run(args),
+        ["player-shots"] = args => PlayerShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
     };
 

@@ -31,6 +31,11 @@ public static class LayoutCheck
         var items = new List<LaidOut>();
         foreach (var root in screen.Roots)
             if (root.ActiveInHierarchy) items.AddRange(ScreenLayout.Collect(root));
+        return Faults(screen, items, language, width, height);
+    }
+
+    public static List<string> Faults(LayoutScreen screen, List<LaidOut> items, string language, int width, int height)
+    {
         var faults = new List<string>();
         string where = $"{screen.Scene} / {screen.Panel} / {language} / {width}x{height}";
         var box = screen.Box is null ? null : items.FirstOrDefault(i => i.Name == screen.Box);

@@ -44,6 +44,16 @@ public sealed class LayoutCheckTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_catalogue_s_pages_and_the_credits_keep_their_texts_in_their_boxes_and_nothing_overlaps(string language, int width, int height)
+    {
+        var faults = new List<string>();
+        faults.AddRange(CataloguePages(language, width, height));
+        faults.AddRange(Credits(language, width, height));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // ---- the screens
 
     private static IEnumerable<string> RoundStart(string language, int w, int h)
@@ -113,6 +123,71 @@ public sealed class LayoutCheckTests
             // After the count-up, the next character is presented under the figures.
             host.StepSeconds(6f);
             faults.AddRange(LayoutCheck.Faults(screen with { Panel = screen.Panel + " (counted)" }, language, w, h));
+        }
+        return faults;
+    }
+
+    private static IEnumerable<string> CataloguePages(string language, int w, int h)
+    {
+        var faults = new List<string>();
+        using var host = Host(language, w, h);
+        host.Load(CatalogueScene.Name);
+        host.StepSeconds(1.5f);
+        var pages = host.World.FindObjectOfType<NogginRun.Game.Frontend.CatalogManager>()!;
+        var canvas = host.World.Find("Catalogue Canvas")!;
+        var view = pages.scrollRect!.Viewport!;
+        for (int page = 0; page < CatalogueScene.Models.Count; page++)
+        {
+            if (page > 0)
+            {
+                pages.SelectEnemy(page);
+                host.StepSeconds(1.8f);
+            }
+            string panel = $"page {page + 1}";
+            // The description scrolls down by itself: its name must be in sight when the page opens and when it has scrolled.
+            foreach (var moment in new[] { "opened", "scrolled" })
+            {
+                if (moment == "scrolled") host.StepSeconds(9f);
+                var items = ScreenLayout.CollectScreen(canvas, view);
+                var model = pages.selectedEnemyCatalog?.GameObject;
+                if (model is not null && ScreenLayout.CollectAsOne(model, "model") is { } box)
+                {
+                    items.Add(box);
+                    // The focus box of the model (its tap area) stands on the model, not beside it.
+                    var tap = model.GetComponent<NogginRun.Platform.Ui.Tappable>()!.FocusBounds;
+                    var centre = new Vector2(tap.X + tap.Width / 2, tap.Y + tap.Height / 2);
+                    if (centre.X < box.Min.X || centre.X > box.Max.X || centre.Y < box.Min.Y || centre.Y > box.Max.Y)
+                        faults.Add($"Catalogue_world / {panel} / {language} / {w}x{h}: the model's focus box stands beside the model");
+                }
+                var name = pages.activeDescription!.GetComponentsInChildren<NogginRun.Platform.Ui.Text>().FirstOrDefault(t => t.GameObject.Name == "Name")?.GameObject;
+                var nameText = name is null ? null : items.FirstOrDefault(i => ReferenceEquals(i.Object, name));
+                var viewBox = view.ScreenBounds;
+                if (nameText is null || nameText.Min.Y < viewBox.Y - 2 || nameText.Max.Y > viewBox.Y + viewBox.Height + 2)
+                    faults.Add($"Catalogue_world / {panel} ({moment}) / {language} / {w}x{h}: the enemy's name is cut by the description's view");
+                var screen = new LayoutScreen("Catalogue_world", $"{panel} ({moment})", [])
+                {
+                    Intended = [("Description Board", "*"), ("Description Scroll", "*"), ("Viewport", "*")],
+                };
+                faults.AddRange(LayoutCheck.Faults(screen, items, language, w, h));
+            }
+        }
+        return faults;
+    }
+
+    private static IEnumerable<string> Credits(string language, int w, int h)
+    {
+        using var host = Host(language, w, h);
+        host.Load(CreditsScene.Name);
+        host.StepSeconds(1.5f);
+        var canvas = host.World.Find("Credits Canvas")!;
+        var roll = canvas.GetComponentInChildren<NogginRun.Platform.Ui.ScrollRect>()!;
+        var faults = new List<string>();
+        foreach (var moment in new[] { "top", "rolled" })
+        {
+            if (moment == "rolled") host.StepSeconds(8f);
+            var items = ScreenLayout.CollectScreen(canvas, roll.Viewport);
+            var screen = new LayoutScreen("Credits", "roll (" + moment + ")", []) { Intended = [("Sheet", "*"), ("Roll", "*"), ("Viewport", "*")] };
+            faults.AddRange(LayoutCheck.Faults(screen, items, language, w, h));
         }
         return faults;
     }

@@ -79,6 +79,81 @@ public static class ScreenLayout
         return found;
     }
 
+    /// <summary>
+    /// The images and texts of a screen canvas under <paramref name="root"/>, as laid out for the
+    /// window (the canvas must have been laid out this frame). A text's box is its ink, measured as
+    /// it is drawn and aligned in its element; an image's is what is seen inside its paper margin.
+    /// Elements under <paramref name="clip"/> (a scroll view's content) are cut to it, and left out
+    /// where they are scrolled out of sight.
+    /// </summary>
+    public static List<LaidOut> CollectScreen(GameObject root, NogginRun.Platform.Ui.RectTransform? clip = null)
+    {
+        var found = new List<LaidOut>();
+        var clipRect = clip?.ScreenBounds;
+        foreach (var image in root.GetComponentsInChildren<NogginRun.Platform.Ui.Image>())
+        {
+            if (!image.IsActiveAndEnabled || image.Color.A <= 0f || image.Sprite is null) continue;
+            var rect = image.GetComponent<NogginRun.Platform.Ui.RectTransform>()!.ScreenBounds;
+            var (mx, my) = PaperMargin(image.Sprite);
+            // A sliced image keeps its border at its own pixel size; the margin is a share of the sprite's pixels.
+            float insetX = image.Type == NogginRun.Platform.Ui.ImageType.Sliced ? PaperPixels(image.Sprite) * Scale(rect, image) : rect.Width * mx;
+            float insetY = image.Type == NogginRun.Platform.Ui.ImageType.Sliced ? PaperPixels(image.Sprite) * Scale(rect, image) : rect.Height * my;
+            var min = new Vector2(rect.X + insetX, rect.Y + insetY);
+            var max = new Vector2(rect.X + rect.Width - insetX, rect.Y + rect.Height - insetY);
+            Add(found, image.GameObject.Name, image.GameObject, false, null, min, max, clipRect, image.Transform, clip);
+        }
+        foreach (var text in root.GetComponentsInChildren<NogginRun.Platform.Ui.Text>())
+        {
+            if (!text.IsActiveAndEnabled || string.IsNullOrWhiteSpace(text.Value) || text.Color.A <= 0f) continue;
+            var element = text.GetComponent<NogginRun.Platform.Ui.RectTransform>()!;
+            var rect = element.ScreenBounds;
+            float scale = element.Rect.Width > 0 ? rect.Width / element.Rect.Width : 1f;
+            var style = text.Style;
+            if (text.Wrap && style.WrapWidth <= 0) style = style with { WrapWidth = element.Rect.Width };
+            var ink = Engine.TextMeasurer.Measure(text.Value, style) * scale;
+            float ax = style.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
+            float ay = style.VerticalAlign switch { TextVerticalAlign.Bottom => 0f, TextVerticalAlign.Top => 1f, _ => 0.5f };
+            float x = rect.X + (rect.Width - ink.X) * ax;
+            float y = rect.Y + (rect.Height - ink.Y) * ay;
+            Add(found, text.GameObject.Name, text.GameObject, true, text.Value, new Vector2(x, y), new Vector2(x + ink.X, y + ink.Y), clipRect, text.Transform, clip);
+        }
+        return found;
+    }
+
+    /// <summary>Every sprite under <paramref name="root"/> as one box: a model made of many parts.</summary>
+    public static LaidOut? CollectAsOne(GameObject root, string name)
+    {
+        var parts = Collect(root).Where(p => !p.IsText).ToList();
+        if (parts.Count == 0) return null;
+        var min = parts.Aggregate(new Vector2(float.MaxValue), (m, p) => Vector2.Min(m, p.Min));
+        var max = parts.Aggregate(new Vector2(float.MinValue), (m, p) => Vector2.Max(m, p.Max));
+        return new LaidOut(name, root, false, null, min, max);
+    }
+
+    private static void Add(List<LaidOut> found, string name, GameObject go, bool isText, string? text, Vector2 min, Vector2 max,
+        NogginRun.Platform.Ui.Rect? clip, Transform transform, NogginRun.Platform.Ui.RectTransform? clipper)
+    {
+        if (clip is { } c && clipper is not null && transform.IsChildOf(clipper.Transform))
+        {
+            min = Vector2.Max(min, c.Min);
+            max = Vector2.Min(max, c.Max);
+            if (max.X <= min.X || max.Y <= min.Y) return;
+        }
+        found.Add(new LaidOut(name, go, isText, text, min, max));
+    }
+
+    private static float Scale(NogginRun.Platform.Ui.Rect screen, NogginRun.Platform.Ui.Image image)
+    {
+        var element = image.GetComponent<NogginRun.Platform.Ui.RectTransform>()!;
+        return element.Rect.Width > 0 ? screen.Width / element.Rect.Width / MathF.Max(0.01f, image.PixelsPerUnitMultiplier) : 1f;
+    }
+
+    private static float PaperPixels(string sprite)
+    {
+        var catalog = NogginRun.Game.Content.Art.GameArt.Catalog;
+        return catalog.Contains(sprite) ? catalog.Recipe(sprite).Paper.Margin : 0f;
+    }
+
     private static (float X, float Y) PaperMargin(string? sprite)
     {
         var catalog = NogginRun.Game.Content.Art.GameArt.Catalog;

@@ -50,4 +50,21 @@ public sealed class BackKeyTests
         game.Step(2);
         Assert.False(round.isPaused);
     }
+
+    [Fact]
+    public void The_first_Enter_in_the_catalogue_turns_the_page_and_in_the_credits_goes_back()
+    {
+        using var game = new GameHost();
+        game.World.Scenes.Register(MainMenu, _ => { });
+        game.Load(CatalogueScene.Name);
+        game.StepSeconds(0.5f);
+        game.Input.TapKey(Key.Enter);
+        game.Step(2);
+        Assert.Equal("2/9", game.World.FindObjectOfType<NogginRun.Game.Frontend.CatalogManager>()!.pageText!.GetComponent<NogginRun.Platform.Ui.Text>()!.Value);
+
+        game.Load(CreditsScene.Name);
+        game.StepSeconds(0.5f);
+        game.Input.TapKey(Key.Enter);
+        Assert.True(game.StepUntil(() => game.World.ActiveSceneName == MainMenu, 2f));
+    }
 }

@@ -80,7 +80,9 @@ public static class CatalogueScene
             return UiFactory.Button(name, canvas.Transform, "ui/button-green", text, TextFitting.Fit(label, text, 300 - 90, 70), onClick);
         }
         Place(Labelled("Previous", "UI/Catalogue/Previous", manager.PreviousEnemy), new Vector2(0.3f, 0f), new Vector2(-260, 120));
-        Place(Labelled("Next", "UI/Catalogue/Next", manager.NextEnemy), new Vector2(0.3f, 0f), new Vector2(260, 120));
+        var next = Labelled("Next", "UI/Catalogue/Next", manager.NextEnemy);
+        Place(next, new Vector2(0.3f, 0f), new Vector2(260, 120));
+        canvas.GameObject.AddComponent(new StartFocus { first = next });
         Place(Labelled("Tutorial", "UI/Catalogue/Tutorial", manager.GoToTutorial), new Vector2(1f, 0f), new Vector2(-380, 120));
         var home = UiFactory.Button("Main Menu", canvas.Transform, "ui/button-green", "", label, () => tabs.GoToScene(CatalogManager.MAIN_MENU_SCENE));
         Place(home, new Vector2(0f, 1f), new Vector2(130, -90), new Vector2(140, 110));

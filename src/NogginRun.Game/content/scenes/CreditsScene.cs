@@ -87,6 +87,7 @@ public static class CreditsScene
         string siteText = Engine.Localization.Translate("UI/Credits/Visit Website", fixRightToLeft: true);
         var back = UiFactory.Button("Back", canvas.Transform, "ui/button-green", backText, TextFitting.Fit(buttonLabel, backText, ButtonWidth - 90, 70), manager.GoToMainMenu);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-ButtonWidth / 2 - 20, 60), new Vector2(ButtonWidth, 110));
+        canvas.GameObject.AddComponent(new StartFocus { first = back });
         var site = UiFactory.Button("Website", canvas.Transform, "ui/button-green", siteText, TextFitting.Fit(buttonLabel, siteText, ButtonWidth - 90, 70), manager.VisitWebsite);
         site.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(ButtonWidth / 2 + 20, 60), new Vector2(ButtonWidth, 110));
         // Builds for the CafeBazaar store show no link out to the web site.

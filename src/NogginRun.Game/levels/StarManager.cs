@@ -28,6 +28,8 @@ public class StarManager : Behaviour
     // box in the top-left corner (beside it the marker read as a counter) and of the pause button.
     public const float INDICATOR_LEFT = 0.25f;
     public const float INDICATOR_RIGHT = 0.9f;
+    private const float NOTE_LEFT = 0.36f;
+    private const float NOTE_RIGHT = 0.64f;
 
     // Long enough for the last scrap of the burst to fall and fade.
     private const float EXPLOSION_LIFE = 2f;
@@ -180,6 +182,9 @@ public class StarManager : Behaviour
         // A star beside the screen would put the marker beside it too, where nobody sees it: it
         // stops at the corner instead, still pointing the way.
         float x = Math.Clamp(viewport.X, INDICATOR_LEFT, INDICATOR_RIGHT);
+        // The mystery-box and last-wave badge stands in the middle of the top edge: the marker goes beside it.
+        var note = gameManager.IsAlive() ? gameManager!.mysteryBoxNotificationAnimator : null;
+        if (note.IsAlive() && note!.ActiveInHierarchy && x > NOTE_LEFT && x < NOTE_RIGHT) x = x < 0.5f ? NOTE_LEFT : NOTE_RIGHT;
         var screen = new Vector2(x * camera.PixelWidth, camera.PixelHeight);
         // The marker keeps its distance in front of the camera and slides along the top edge.
         float depth = Vector3.Dot(pointOffScreenIndicator.Transform.Position - camera.Transform.Position, camera.Transform.Forward);

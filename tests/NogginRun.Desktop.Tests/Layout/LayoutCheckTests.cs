@@ -41,6 +41,8 @@ public sealed class LayoutCheckTests
         faults.AddRange(PausePanel(language, width, height));
         faults.AddRange(ReviveOffer(language, width, height));
         faults.AddRange(Results(language, width, height));
+        faults.AddRange(LastWave(language, width, height));
+        faults.AddRange(InfoCards(language, width, height));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -123,6 +125,39 @@ public sealed class LayoutCheckTests
             // After the count-up, the next character is presented under the figures.
             host.StepSeconds(6f);
             faults.AddRange(LayoutCheck.Faults(screen with { Panel = screen.Panel + " (counted)" }, language, w, h));
+        }
+        return faults;
+    }
+
+    // The last wave's banner and its countdown badge over the head-up display.
+    private static IEnumerable<string> LastWave(string language, int w, int h)
+    {
+        using var host = Host(language, w, h);
+        DataStorage.SaveLastLevel(40);
+        host.Load(LevelScene.Name);
+        host.StepSeconds(3.5f);
+        var round = host.World.FindObjectOfType<GameManager>()!;
+        round.AddScore(1234567);
+        round.levelManager!.Reverse(false);
+        host.StepSeconds(1.5f);
+        var hud = round.pauseButton!.Transform.Parent!.GameObject;
+        return Check(new LayoutScreen("Level", "last wave", [hud]) { Intended = [("Loading Cover", "*")] }, language, w, h, hud, "Loading Cover");
+    }
+
+    // The card of a newly met airplane, cloud or tree that freezes the round.
+    private static IEnumerable<string> InfoCards(string language, int w, int h)
+    {
+        var faults = new List<string>();
+        foreach (var page in Enum.GetValues<NogginRun.Game.Frontend.CatalogueView.CatalogueObjects>())
+        {
+            using var host = Host(language, w, h);
+            host.Load(LevelScene.Name);
+            host.StepSeconds(1f);
+            var round = host.World.FindObjectOfType<GameManager>()!;
+            round.ShowCatalogue(page);
+            host.Step(30);
+            var card = round.cataloguePanel!.GameObject;
+            faults.AddRange(LayoutCheck.Faults(new LayoutScreen("Level", "info card " + page, [card], Box: "Back"), language, w, h));
         }
         return faults;
     }

@@ -148,17 +148,20 @@ public static partial class LevelScene
         return script;
     }
 
+    /// <summary>Width of the mystery-box and last-wave badge at the top of the screen, in the display's units.</summary>
+    public const float NOTE_WIDTH = 4.4f;
+
     private static void BuildNotification(World world, Transform hud, GameManager round)
     {
         var note = new GameObject(world, "Mystery Box Notification", hud);
         note.Transform.LocalPosition = new Vector3(0f, 4.2f, 0f);
         note.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("notification", "show", "hide", startShown: true) });
-        var back = RoundTemplates.Part(world, note.Transform, "Back", "ui/panel-purple", new Vector3(0f, 0f, 0.01f), new Vector2(4.4f, 1.3f), 70, Color.FromHex("#9B74DE"));
-        back.GetComponent<SpriteRenderer>()!.Size = new Vector2(4.4f, 1.3f);
-        var icon = RoundTemplates.Part(world, note.Transform, "Icon", "pickup/mystery-box", new Vector3(-1.5f, 0f, 0f), new Vector2(0.9f, 0.9f), 71, Color.FromHex("#FFD23F"));
+        Sized(world, note.Transform, "Back", "ui/panel-purple", new Vector3(0f, 0f, 0.01f), new Vector2(NOTE_WIDTH, 1.3f), 70, "#9B74DE");
+        var icon = Sized(world, note.Transform, "Icon", "pickup/mystery-box", new Vector3(-1.55f, 0f, 0f), new Vector2(0.85f, 0.85f), 71, "#FFD23F");
         var text = new GameObject(world, "Text", note.Transform);
-        text.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        text.Transform.LocalPosition = new Vector3(0.45f, 0f, 0f);
         text.AddComponent(new WorldText { Text = "", SortingOrder = 72, Style = Label(54f, "#FFFFFF", "#6C4BB0") });
+        text.AddComponent(new TextFit { maxWidth = 290f, maxHeight = 100f });
         note.SetActive(false);
         round.mysteryBoxNotificationAnimator = note;
         round.mysteryBoxItemImage = icon;

@@ -26,7 +26,7 @@ public class StarManager : Behaviour
 
     // How far from the screen's sides the marker keeps, as a part of its width: clear of the score
     // box in the top-left corner (beside it the marker read as a counter) and of the pause button.
-    public const float INDICATOR_LEFT = 0.25f;
+    public const float INDICATOR_LEFT = 0.3f;
     public const float INDICATOR_RIGHT = 0.9f;
     private const float NOTE_LEFT = 0.36f;
     private const float NOTE_RIGHT = 0.64f;

@@ -58,10 +58,10 @@ public static partial class LevelScene
     private static GameObject BuildStarMarker(World world, Transform hud)
     {
         var marker = new GameObject(world, "Star Marker", hud);
-        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 75, Color.FromHex("#FFD23F"));
+        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 87, Color.FromHex("#FFD23F"));
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         arrow.AddComponent(new Animator { Controller = MarkerController });
-        var star = RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -1.15f, -0.01f), new Vector2(0.7f, 0.7f), 76, Color.FromHex("#FFD23F"));
+        var star = RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -1.15f, -0.01f), new Vector2(0.7f, 0.7f), 88, Color.FromHex("#FFD23F"));
         star.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         marker.SetActive(false);
         return marker;

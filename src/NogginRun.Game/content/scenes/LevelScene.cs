@@ -140,7 +140,7 @@ public static partial class LevelScene
     // The control hint stands over the ground at the foot of the screen, under the flying character.
     private static void BuildControlHint(World world, Transform banners, GameManager round)
     {
-        var card = RoundTemplates.Part(world, banners, "Control Hint", "ui/panel-cream", new Vector3(0f, -4.35f, 0.01f), HintCard, 80, Color.FromHex("#FFF4DC"));
+        var card = RoundTemplates.Part(world, banners, "Control Hint", "ui/panel-cream", new Vector3(0f, -4.25f, 0.01f), HintCard, 80, Color.FromHex("#FFF4DC"));
         card.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/panel-cream", HintCard);
         var text = new GameObject(world, "Hint Text", card.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
@@ -150,7 +150,7 @@ public static partial class LevelScene
         new GameObject(world, "Control Hint Reader").AddComponent(new ControlHint { round = round, card = card, text = text });
     }
 
-    private static readonly Vector2 HintCard = new(15f, 1.45f);
+    private static readonly Vector2 HintCard = new(13f, 1.7f);
 
     internal static GameObject BuildLoadingCover(World world, Transform hud)
     {

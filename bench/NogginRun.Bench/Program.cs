@@ -13,6 +13,7 @@ namespace NogginRun.Bench;
 /// <item>tutorial-shots [FOLDER [W H]] — the tutorial through the renderer, a PNG at each step (mouse, keys and pad);</item>
 /// <item>soak [MINUTES [FOLDER]] — the autopilot's rounds headless for MINUTES of real time: exceptions, memory, log and store sizes every minute;</item>
 /// <item>menu-shots [FOLDER [W H [SUFFIX]]] — the main menu, its panels and two of its languages through the renderer, one PNG each;</item>
+/// <item>player-shots [FOLDER [W H [LANGUAGE]]] — the results after a last-wave death, the pause in the last wave, the revive offer, the catalogue's pages and the credits;</item>
 /// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display);</item>
 /// <item>icon FILE — the game's icon from the art kit as a 256-pixel PNG (the Linux desktop entry's icon).</item>
 /// </list>
@@ -30,6 +31,7 @@ public static class Program
         ["round-shots"] = args => RoundShots.Run(args),
         ["tutorial-shots"] = args => TutorialShots.Run(args),
         ["menu-shots"] = args => MenuShots.Run(args),
+        ["player-shots"] = args => PlayerShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
         ["icon"] = args => { NogginRun.Desktop.Shell.WindowIcon.WritePng(args.Length > 0 ? args[0] : "noggin-run.png"); return 0; },
         ["soak"] = args => SoakHarness.Run(args),

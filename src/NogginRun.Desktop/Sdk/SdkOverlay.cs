@@ -60,10 +60,12 @@ public static class SdkOverlay
         }
         double age = SdkServices.RealTime - shareShownAt;
         if (age < 0 || age > ShareNoteSeconds) return;
-        float width = MathF.Min(1700, paper.Measure(shareNote, 36) + 120);
-        var box = new Box(960 - width / 2, 36, width, 96);
-        paper.Card(box, Paper.Cream, border: 8, roundness: 0.4f);
-        paper.TextCentred(shareNote, box.Centre, 36, Paper.Ink, bold: true);
+        // A thin strip at the very foot of the screen, under the results' buttons and clear of their
+        // title; measured as it is drawn (bold), with room on both sides.
+        float width = MathF.Min(1800, paper.Measure(shareNote, 30, bold: true) + 2 * 48);
+        var box = new Box(960 - width / 2, 1080 - 14 - 64, width, 64);
+        paper.Card(box, Paper.Cream, border: 6, roundness: 0.4f);
+        paper.TextCentred(shareNote, box.Centre, 30, Paper.Ink, bold: true);
     }
 
     private static string Shorten(string path)

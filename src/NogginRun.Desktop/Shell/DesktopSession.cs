@@ -37,8 +37,9 @@ public sealed class DesktopSession : IDisposable
         Engine.App = new AppInfo
         {
             PersistentDataPath = DataFolderPath,
-            TemporaryCachePath = Path.Combine(Path.GetTempPath(), "noggin-run"),
-            PicturesPath = PicturesFolder(),
+            // A data folder given on the command line holds everything the run writes, shared pictures too.
+            TemporaryCachePath = options.DataDir is null ? Path.Combine(Path.GetTempPath(), "noggin-run") : Path.Combine(DataFolderPath, "cache"),
+            PicturesPath = options.DataDir is null ? PicturesFolder() : Path.Combine(DataFolderPath, "screenshots"),
             IsHeadless = headless,
             UrlOpener = BrowserLauncher.Open,
         };

@@ -12,6 +12,10 @@ using MouseButton = NogginRun.Platform.Input.MouseButton;
 /// <summary>
 /// Reads the window's devices. The left mouse button is finger 0, at the pointer, with y measured
 /// up from the bottom of the window so that finger formulas keep their meaning.
+/// A key or button that went down and up again between two frames is reported as pressed: key
+/// presses come from the window's queue of pressed keys, and <see cref="Sample"/>, called after
+/// each extra poll of the window's events while the loop waits for the next frame, catches
+/// the mouse and pad buttons that are down for a moment only.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -37,6 +41,37 @@ public sealed class RaylibInput : IInputSource
     };
 
     private bool focused = true;
+    private readonly bool[] sampledKeys = new bool[(int)Key.Count];
+    private readonly bool[] sampledMouse = new bool[(int)MouseButton.Count];
+    private readonly bool[] sampledPad = new bool[(int)GamepadButton.Count];
+
+    private static readonly (MouseButton Ours, Raylib_cs.MouseButton Theirs)[] mouseButtons =
+    {
+        (MouseButton.Left, Raylib_cs.MouseButton.Left), (MouseButton.Right, Raylib_cs.MouseButton.Right),
+        (MouseButton.Middle, Raylib_cs.MouseButton.Middle),
+    };
+
+    private float sampledWheel;
+
+    /// <summary>Notes what is pressed right now; the window's events were just polled.</summary>
+    public void Sample()
+    {
+        sampledWheel += Raylib.GetMouseWheelMove();
+        DrainPressedKeys();
+        foreach (var (ours, theirs) in mouseButtons)
+            if (Raylib.IsMouseButtonPressed(theirs)) sampledMouse[(int)ours] = true;
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (ours, theirs) in buttons)
+            if (Raylib.IsGamepadButtonPressed(0, theirs)) sampledPad[(int)ours] = true;
+    }
+
+    // The window queues every key that went down since its last poll, held or already let go.
+    private void DrainPressedKeys()
+    {
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            foreach (var (ours, theirs) in keys)
+                if ((int)theirs == code) sampledKeys[(int)ours] = true;
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -48,19 +83,23 @@ public sealed class RaylibInput : IInputSource
         var mouse = Raylib.GetMousePosition();
         var yUp = new Vector2(mouse.X, h - mouse.Y);
         frame.MousePosition = yUp;
-        frame.MouseWheel = Raylib.GetMouseWheelMove();
-        // A press that began and ended between two frames still counts as down for one frame.
-        frame.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
-        frame.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        frame.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
-        if (frame.MouseButtons[(int)MouseButton.Left]) frame.Fingers.Add((0, yUp));
+        Sample();
+        frame.MouseWheel = sampledWheel;
+        sampledWheel = 0;
+        foreach (var (ours, theirs) in mouseButtons) frame.MouseButtons[(int)ours] = Raylib.IsMouseButtonDown(theirs);
+        Array.Copy(sampledMouse, frame.MouseButtonsPressed, sampledMouse.Length);
+        Array.Clear(sampledMouse);
+        if (frame.MouseButtons[(int)MouseButton.Left] || frame.MouseButtonsPressed[(int)MouseButton.Left]) frame.Fingers.Add((0, yUp));
 
-        foreach (var (ours, theirs) in keys) frame.Keys[(int)ours] = Raylib.IsKeyDown(theirs) || Raylib.IsKeyPressed(theirs);
+        foreach (var (ours, theirs) in keys) frame.Keys[(int)ours] = Raylib.IsKeyDown(theirs);
+        Array.Copy(sampledKeys, frame.KeysPressed, sampledKeys.Length);
+        Array.Clear(sampledKeys);
 
         frame.PadConnected = Raylib.IsGamepadAvailable(0);
         if (frame.PadConnected)
         {
             foreach (var (ours, theirs) in buttons) frame.PadButtons[(int)ours] = Raylib.IsGamepadButtonDown(0, theirs);
+            Array.Copy(sampledPad, frame.PadButtonsPressed, sampledPad.Length);
             frame.PadAxes[(int)GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
             frame.PadAxes[(int)GamepadAxis.LeftY] = -Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftY);
             frame.PadAxes[(int)GamepadAxis.RightX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightX);
@@ -69,6 +108,8 @@ public sealed class RaylibInput : IInputSource
             frame.PadAxes[(int)GamepadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f;
             frame.PadAxes[(int)GamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
         }
+
+        Array.Clear(sampledPad);
 
         bool nowFocused = Raylib.IsWindowFocused();
         if (nowFocused != focused)

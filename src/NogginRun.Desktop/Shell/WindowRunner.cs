@@ -13,21 +13,23 @@ using Raylib_cs;
 public sealed class WindowRunner
 {
     private readonly DesktopSession session;
-    private readonly IInputSource devices = new RaylibInput();
+    private readonly RaylibInput devices = new();
+    private readonly ShellKeys shellKeys;
     private IInputSource input;
 
     /// <summary>
     /// Adds a scripted source (the autopilot's) to the window's devices; both are read every frame,
     /// through the same gate, so the pilot's close key reaches a house card as a player's does.
     /// </summary>
-    public void AddInput(IInputSource extra) => input = SdkOverlay.Gate(new CombinedInput(devices, extra));
+    public void AddInput(IInputSource extra) => input = SdkOverlay.Gate(new CombinedInput(shellKeys, extra));
     private IFrameDrawer drawer;
 
     public WindowRunner(DesktopSession session, IFrameDrawer drawer)
     {
         this.session = session;
         this.drawer = drawer;
-        input = SdkOverlay.Gate(devices);
+        shellKeys = new ShellKeys(devices);
+        input = SdkOverlay.Gate(shellKeys);
     }
 
     /// <summary>True when a window can be opened here; otherwise one line tells why.</summary>
@@ -76,20 +78,16 @@ public sealed class WindowRunner
         var world = session.World;
         double elapsed = 0;
         bool saved = false;
-        int target = Application.TargetFrameRate;
-        Raylib.SetTargetFPS(target > 0 ? target : 60);
+        // The loop keeps the frame rate itself, so that it can look at the devices while it waits.
+        Raylib.SetTargetFPS(0);
+        double nextFrame = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !Engine.App.QuitRequested)
         {
-            if (Application.TargetFrameRate != target)
-            {
-                target = Application.TargetFrameRate;
-                Raylib.SetTargetFPS(target > 0 ? target : 60);
-            }
             float dt = Raylib.GetFrameTime();
             elapsed += dt;
-            HandleWindowKeys();
 
             Engine.Input.Update(input, dt);
+            HandleWindowKeys();
             SdkOverlay.Update(dt);
             foreach (var focus in Engine.Input.FocusChanges) world.DeliverFocus(focus);
             world.Step(dt);
@@ -111,6 +109,7 @@ public sealed class WindowRunner
             }
             Raylib.EndDrawing();
             if (world.Time.FrameCount == 1) ReportStartUp();
+            nextFrame = WaitForNextFrame(nextFrame);
         }
         drawer.Dispose();
         SdkOverlay.Unload();
@@ -151,12 +150,33 @@ public sealed class WindowRunner
         Raylib.DrawText(notice, x + size, size, size, new Color(255, 236, 170, 255));
     }
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        if (!shellKeys.ToggleRequested) return;
+        shellKeys.ToggleRequested = false;
+        Raylib.ToggleBorderlessWindowed();
     }
+
+    // Waits out the rest of the frame in short naps, polling the window's events after each one:
+    // a click or a key that is down for a moment only is seen by one of those polls. A frame that
+    // ran late starts the count again instead of rushing to catch up.
+    private double WaitForNextFrame(double frameStart)
+    {
+        int target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        double next = frameStart + 1.0 / target;
+        double now = Raylib.GetTime();
+        if (now > next) return now;
+        while (now < next)
+        {
+            Raylib.WaitTime(Math.Min(PollInterval, next - now));
+            Raylib.PollInputEvents();
+            devices.Sample();
+            now = Raylib.GetTime();
+        }
+        return next;
+    }
+
+    private const double PollInterval = 0.002;
 
     private static bool SaveScreenshot(string path)
     {

@@ -41,10 +41,44 @@ public sealed class CatalogueView : Behaviour
         SizeContent(scrollRect, info, defaultInfoHeight);
     }
 
+    // Space kept under the last line of a description.
+    private const float CONTENT_FOOT = 24f;
+
+    /// <summary>
+    /// Makes the scroll content as tall as the description really is (its texts as the text engine
+    /// lays them out, from the top of the page): a short description then has nothing to scroll,
+    /// and its name is not carried out of sight by a page taller than its words.
+    /// </summary>
     internal static void SizeContent(ScrollRect? scroll, GameObject? info, float fallbackHeight)
     {
         if (scroll?.Content is not { } content) return;
-        float height = info?.GetComponent<RectTransform>() is { } rect ? rect.SizeDelta.Y : fallbackHeight;
+        float height = fallbackHeight;
+        if (info?.GetComponent<RectTransform>() is { } page)
+        {
+            height = MeasuredHeight(info) ?? page.SizeDelta.Y;
+            page.SizeDelta = new Vector2(page.SizeDelta.X, height);
+        }
         content.SizeDelta = new Vector2(CONTENT_WIDTH, height);
+    }
+
+    // Texts are placed from the page's top edge down (pivot at their top or middle).
+    private static float? MeasuredHeight(GameObject info)
+    {
+        float? bottom = null;
+        foreach (var text in info.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            var rect = text.GetComponent<RectTransform>();
+            if (rect is null) continue;
+            var style = text.Style;
+            if (style.WrapWidth <= 0f && text.Wrap) style = style with { WrapWidth = rect.SizeDelta.X };
+            float h = Engine.TextMeasurer.Measure(text.Value, style).Y;
+            // A wrapped text's box is made as tall as its lines, so it starts right under the name.
+            if (style.WrapWidth > 0f && rect.Pivot.Y >= 1f) rect.SizeDelta = new Vector2(rect.SizeDelta.X, h);
+            else h = MathF.Max(h, rect.SizeDelta.Y);
+            float top = -rect.AnchoredPosition.Y - (1f - rect.Pivot.Y) * h;
+            float end = top + h;
+            bottom = MathF.Max(bottom ?? 0f, end);
+        }
+        return bottom is { } b ? b + CONTENT_FOOT : null;
     }
 }

@@ -93,6 +93,22 @@ public partial class LevelManager
         FinishCountdown();
     }
 
+    /// <summary>
+    /// The round is over during an invert phase: the results are read in the plain picture, upright,
+    /// and the phase's countdown badge goes. The phase is not scored or ended; the level is over with the round.
+    /// </summary>
+    public void DropInvertLookForResults()
+    {
+        var round = gameManager.IsAlive() ? gameManager : null;
+        Cues.SetBool(round?.gameCamera, INVERT_CAMERA_BOOL, false);
+        if (!isInvert) return;
+        EndInvertLook();
+        StopRoutine(invertLead);
+        invertLead = null;
+        invertCountDown = false;
+        Cues.Trigger(round?.mysteryBoxNotificationAnimator, "hide");
+    }
+
     private void EndInvertLook()
     {
         gameManager?.audioManager?.PlayGameMusic();

@@ -22,12 +22,23 @@ public partial class LevelManager
     /// <summary>How long a title banner stays before its "hide".</summary>
     public const float TITLE_TIME = 3f;
 
+    public const string GET_READY_TERM = "Game/Get Ready";
+
+    /// <summary>How long a round's start says "get ready" over the ground.</summary>
+    public const float GET_READY_TIME = 2f;
+
     /// <summary>How long after the invert phase the next level begins.</summary>
     public const float NEXT_LEVEL_DELAY = 3f;
 
     public GameObject? skipLevelButton;
     public GameObject? levelTitleAnimator;
     public GameObject? levelTitleText;
+
+    /// <summary>The line under the title that tells the player to get ready; shown while the round does.</summary>
+    public GameObject? getReadyText;
+
+    /// <summary>The round has just begun and says so.</summary>
+    public bool IsGettingReady { get; private set; }
 
     /// <summary>Seconds between the spawns of the first wave.</summary>
     public float waveDelay = 3f;
@@ -103,8 +114,26 @@ public partial class LevelManager
         noHitFlag = true;
         enemiesInScene = 0;
         starRemoved = 0;
+        if (starting) GetReady();
         MakeEnemy();
         SpawnStar();
+    }
+
+    // The first soldier stands well away from the player (see AwayFromPlayer) and takes a few
+    // seconds to walk and aim: the round says so while the player finds the controls.
+    private void GetReady()
+    {
+        IsGettingReady = true;
+        Cues.SetText(getReadyText, Engine.Localization.Translate(GET_READY_TERM, fixRightToLeft: true));
+        getReadyText?.SetActive(true);
+        Invoke(nameof(EndGetReady), GET_READY_TIME);
+    }
+
+    public void EndGetReady()
+    {
+        if (!IsGettingReady) return;
+        IsGettingReady = false;
+        getReadyText?.SetActive(false);
     }
 
     /// <summary>Three seconds after a level's invert phase: score the level and start the next.</summary>
@@ -130,6 +159,8 @@ public partial class LevelManager
     public void SkipLevel()
     {
         CancelInvoke();
+        IsGettingReady = false;
+        getReadyText?.SetActive(false);
         nextLevelAfterRevive = false;
         if (Star.IsAlive()) Destroy(Star);
         Star = null;

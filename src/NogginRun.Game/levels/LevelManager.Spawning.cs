@@ -21,6 +21,12 @@ public partial class LevelManager
 
     private const float VACUUM_TREE_LIFT = 1.2f;
 
+    /// <summary>A walking enemy never appears closer than this to the player, across the field.</summary>
+    public const float SPAWN_CLEARANCE = 5f;
+
+    private const int FIELD_MIN_X = -9;
+    private const int FIELD_MAX_X = 9;
+
     /// <summary>Enemy templates indexed by <see cref="EnemyTypes"/> number.</summary>
     public Template?[] enemyPrefabs = new Template?[KIND_COUNT];
 
@@ -83,7 +89,7 @@ public partial class LevelManager
         var kind = picked.enemyType;
         foreach (var entry in currentEnemeies)
             if (entry.useOnce || ReferenceEquals(entry, picked)) entry.enemyMax -= 1;
-        int x = Rng.Range(-9, 9);
+        int x = Rng.Range(FIELD_MIN_X, FIELD_MAX_X);
 
         GameObject? spawned;
         GameObject? point = null;
@@ -117,7 +123,7 @@ public partial class LevelManager
             spawned = SpawnKind(kind, new Vector3(17f, Rng.Range(7f, 10f), -0.25f));
             ShowCatalogueOnce(CataloguePage.AirPlane);
         }
-        else spawned = SpawnKind(kind, new Vector3(x, 0f, 0f));
+        else spawned = SpawnKind(kind, new Vector3(AwayFromPlayer(x), 0f, 0f));
 
         if (spawned is not null)
         {
@@ -147,6 +153,23 @@ public partial class LevelManager
         currentEnemeies.Clear();
         proirety = 0;
         MakeEnemy();
+    }
+
+    /// <summary>
+    /// The drawn place of a walking enemy, moved off the player when it would stand on or beside it:
+    /// a soldier that appears under an idle player would shoot it before it could move. It goes the
+    /// clearance away on the side the draw was on, or on the other side when the field ends first.
+    /// </summary>
+    public float AwayFromPlayer(float x)
+    {
+        var player = gameManager.IsAlive() ? gameManager!.playerController : null;
+        // The first wave begins before the player is spawned: it will stand where players appear.
+        float px = player.IsAlive() ? player!.Transform.Position.X : GameManager.PlayerSpawnPosition.X;
+        if (MathF.Abs(x - px) >= SPAWN_CLEARANCE) return x;
+        float side = x >= px ? 1f : -1f;
+        float moved = px + side * SPAWN_CLEARANCE;
+        if (moved < FIELD_MIN_X || moved > FIELD_MAX_X) moved = px - side * SPAWN_CLEARANCE;
+        return Math.Clamp(moved, FIELD_MIN_X, FIELD_MAX_X);
     }
 
     private GameObject? SpawnKind(EnemyTypes kind, Vector3 position)

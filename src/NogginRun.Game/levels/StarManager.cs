@@ -24,8 +24,12 @@ public class StarManager : Behaviour
     // The marker points at the star's middle, a little under the point the star is placed by.
     private const float INDICATOR_DROP = 0.65f;
 
-    // How far from the screen's sides the marker keeps, as a part of its width.
-    public const float INDICATOR_EDGE = 0.04f;
+    // How far from the screen's sides the marker keeps, as a part of its width: clear of the score
+    // box in the top-left corner (beside it the marker read as a counter) and of the pause button.
+    public const float INDICATOR_LEFT = 0.3f;
+    public const float INDICATOR_RIGHT = 0.9f;
+    private const float NOTE_LEFT = 0.36f;
+    private const float NOTE_RIGHT = 0.64f;
 
     // Long enough for the last scrap of the burst to fall and fade.
     private const float EXPLOSION_LIFE = 2f;
@@ -178,7 +182,10 @@ public class StarManager : Behaviour
         if (!pointOffScreenIndicator!.ActiveSelf) pointOffScreenIndicator.SetActive(true);
         // A star beside the screen would put the marker beside it too, where nobody sees it: it
         // stops at the corner instead, still pointing the way.
-        float x = Math.Clamp(viewport.X, INDICATOR_EDGE, 1f - INDICATOR_EDGE);
+        float x = Math.Clamp(viewport.X, INDICATOR_LEFT, INDICATOR_RIGHT);
+        // The mystery-box and last-wave badge stands in the middle of the top edge: the marker goes beside it.
+        var note = gameManager.IsAlive() ? gameManager!.mysteryBoxNotificationAnimator : null;
+        if (note.IsAlive() && note!.ActiveInHierarchy && x > NOTE_LEFT && x < NOTE_RIGHT) x = x < 0.5f ? NOTE_LEFT : NOTE_RIGHT;
         var screen = new Vector2(x * camera.PixelWidth, camera.PixelHeight);
         // The marker keeps its distance in front of the camera and slides along the top edge.
         float depth = Vector3.Dot(pointOffScreenIndicator.Transform.Position - camera.Transform.Position, camera.Transform.Forward);

@@ -93,8 +93,20 @@ public sealed class AnalogJoystick : Behaviour
 
     private void PlaceKnob()
     {
-        if (knob is not null) knob.AnchoredPosition = clampMagnitude / PixelsPerReference();
+        if (knob is null) return;
+        float ppr = PixelsPerReference();
+        knob.AnchoredPosition = clampMagnitude / ppr;
+        // The reach is in window pixels and the art in canvas units: the ring is sized to the reach
+        // at this window's scale, so the knob at its furthest still sits inside the ring.
+        if (baseRect is not null)
+        {
+            float ring = 2f * (maxControllerDistance / ppr + knob.SizeDelta.X / 2f) * RING_ROOM;
+            baseRect.SizeDelta = new Vector2(ring, ring);
+        }
     }
+
+    // The ring's art has a rim and a paper edge around its inside.
+    private const float RING_ROOM = 1.2f;
 
     // While a finger is down it is the pointer; otherwise the mouse.
     private static Vector2 Pointer() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;

@@ -17,6 +17,8 @@ public partial class GameManager
     private Routine? reviveCountdown;
     private bool reviveOfferOpen;
     private bool gameOverStarted;
+    private bool reviveFrozen;
+    private bool reviveAnswerPending;
 
     /// <summary>The player died: offer the revive when it may be had, otherwise end the round.</summary>
     public void ShowRevivePanel(PlayerControllerBase.DeathType gameOverType)
@@ -58,19 +60,48 @@ public partial class GameManager
         StopRoutine(reviveCountdown);
         reviveCountdown = null;
         var ads = PluginManager.adsPlugin;
-        if (ads is null)
+        // A video that is gone by now would never answer, and the offer would hang.
+        if (ads is null || !ads.IsRewardedAdAvailable())
         {
             SkipRevive();
             return;
         }
+        // The round stands still while the video plays, as a phone stops the game behind it.
+        FreezeGame();
+        reviveFrozen = true;
         ads.ShowRewardedAds(OnReviveVideoFinished);
     }
 
     // The advertising service may answer late: after the scene was left, or twice. Only the first
-    // answer while the offer is open counts.
+    // answer while the offer is open counts. It may also answer while its card is still up (the
+    // reward comes when the video ends, the close after): the round goes on only once the card is gone.
     private void OnReviveVideoFinished(bool earned)
     {
-        if (!this.IsAlive() || !reviveOfferOpen) return;
+        if (!this.IsAlive() || !reviveOfferOpen || reviveAnswerPending) return;
+        if (SdkServices.IsShowingOverlay)
+        {
+            reviveAnswerPending = true;
+            StartRoutine(AnswerOnceTheCardCloses(earned));
+            return;
+        }
+        ApplyReviveAnswer(earned);
+    }
+
+    private IEnumerator AnswerOnceTheCardCloses(bool earned)
+    {
+        yield return new WaitWhile(() => SdkServices.IsShowingOverlay);
+        reviveAnswerPending = false;
+        ApplyReviveAnswer(earned);
+    }
+
+    private void ApplyReviveAnswer(bool earned)
+    {
+        if (!reviveOfferOpen) return;
+        if (reviveFrozen)
+        {
+            reviveFrozen = false;
+            UnFreezeGame();
+        }
         if (!earned)
         {
             SkipRevive();
@@ -103,6 +134,7 @@ public partial class GameManager
         // The results credit coins: they must be shown once per round whatever calls come in.
         if (gameOverStarted) return;
         gameOverStarted = true;
+        if (levelManager.IsAlive()) levelManager!.DropInvertLookForResults();
         var player = playerController.IsAlive() ? playerController : null;
         if (deathType == PlayerControllerBase.DeathType.BulletHitDeath || skipImmidiate)
         {
@@ -192,6 +224,8 @@ public partial class GameManager
     private void LiftPause()
     {
         isPaused = false;
+        IsFrozen = false;
+        reviveFrozen = false;
         Time.TimeScale = 1f;
     }
 

@@ -35,7 +35,7 @@ public partial class GameManager : Behaviour
     public const string ITEM_SELECTION_SCENE = Content.Scenes.SceneBook.ItemSelection;
 
     // Where a freshly spawned player appears, and where the pause panel must not stand.
-    private static readonly Vector3 PlayerSpawnPosition = new(0f, 5f, 0f);
+    public static readonly Vector3 PlayerSpawnPosition = new(0f, 5f, 0f);
     private const float PAUSE_PANEL_LEFT_LIMIT = -3.75f;
     private const float PAUSE_PANEL_SHIFT = 7f;
 
@@ -150,7 +150,7 @@ public partial class GameManager : Behaviour
         if (Input.BackPressed || Input.GetButtonDown(GamepadButton.Start))
         {
             if (isPaused) resumeGame();
-            else pauseGame(true);
+            else PauseAskedByPlayer();
         }
     }
 
@@ -158,13 +158,21 @@ public partial class GameManager : Behaviour
 
     // ---- pause
 
-    /// <summary>Pauses the round: the pause button, the back key and a focus loss come here.</summary>
-    public void pauseGame(bool showPanel)
+    /// <summary>Pauses the round and runs the interstitial gate: a focus loss comes here.</summary>
+    public void pauseGame(bool showPanel) => Pause(runInterstitialGate: true);
+
+    /// <summary>
+    /// The pause the player asked for (the back key, the pad's Start, the pause button): the panel
+    /// comes up at once, never behind an advert the player did not ask for.
+    /// </summary>
+    public void PauseAskedByPlayer() => Pause(runInterstitialGate: false);
+
+    private void Pause(bool runInterstitialGate)
     {
         if (isPaused || PlayerIsDead) return;
         isPaused = true;
         levelManager?.PauseInvert();
-        ShowInterstitialAds();
+        if (runInterstitialGate) ShowInterstitialAds();
         if (pausePanel is not null)
         {
             pausePanel.SetActive(true);
@@ -205,15 +213,20 @@ public partial class GameManager : Behaviour
         if (World.ActiveSceneName != TUTORIAL_SCENE) pauseGame(true);
     }
 
+    /// <summary>Time stands still for an overlay (a catalogue card, an advert) while the round is not paused.</summary>
+    public bool IsFrozen { get; private set; }
+
     /// <summary>Stops time for an overlay (the catalogue) without pausing the round.</summary>
     public void FreezeGame()
     {
+        IsFrozen = true;
         Music.Mute(this);
         Time.TimeScale = 0f;
     }
 
     public void UnFreezeGame()
     {
+        IsFrozen = false;
         if (isPaused)
         {
             Music.Pause(this);

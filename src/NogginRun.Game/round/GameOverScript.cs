@@ -6,6 +6,7 @@ using NogginRun.Game.Characters;
 using NogginRun.Game.Progress;
 using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Ui;
 using static NogginRun.Game.Round.PlayerControllerBase;
 
 /// <summary>
@@ -207,19 +208,33 @@ public sealed partial class GameOverScript : Behaviour
 
     private IEnumerator CaptureAndShare()
     {
+        // The picture shows the results, not where the keyboard's focus happens to be.
+        var ui = World.System<UiSystem>();
+        var focused = ui.Focused;
+        bool ringShown = ui.FocusVisible;
+        if (ringShown) ui.SetFocus(focused, visible: false);
         yield return new WaitForEndOfFrame();
+        try { Capture(); }
+        finally
+        {
+            if (ringShown && ReferenceEquals(ui.Focused, focused)) ui.SetFocus(focused, visible: true);
+        }
+    }
+
+    private void Capture()
+    {
         var sheet = PluginManager.shareSheet;
         if (sheet is null)
         {
             Log.Warning("Sharing is not available in this build");
-            yield break;
+            return;
         }
         string folder = Application.TemporaryCachePath;
         string path = Path.Combine(string.IsNullOrEmpty(folder) ? Path.GetTempPath() : folder, SHARE_FILE_NAME);
         if (!sheet.CaptureScreen(path))
         {
             Log.Warning("Sharing: the screen could not be captured");
-            yield break;
+            return;
         }
         string text = Engine.Localization.Translate("Game/Game Over/Share Score Text")
             .Replace("NNNN", ((int)totalScore).ToString(CultureInfo.InvariantCulture));

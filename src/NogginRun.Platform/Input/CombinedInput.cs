@@ -19,6 +19,9 @@ public sealed class CombinedInput(IInputSource first, IInputSource second) : IIn
         for (int i = 0; i < frame.Keys.Length; i++) frame.Keys[i] |= other.Keys[i];
         for (int i = 0; i < frame.MouseButtons.Length; i++) frame.MouseButtons[i] |= other.MouseButtons[i];
         for (int i = 0; i < frame.PadButtons.Length; i++) frame.PadButtons[i] |= other.PadButtons[i];
+        for (int i = 0; i < frame.KeysPressed.Length; i++) frame.KeysPressed[i] |= other.KeysPressed[i];
+        for (int i = 0; i < frame.MouseButtonsPressed.Length; i++) frame.MouseButtonsPressed[i] |= other.MouseButtonsPressed[i];
+        for (int i = 0; i < frame.PadButtonsPressed.Length; i++) frame.PadButtonsPressed[i] |= other.PadButtonsPressed[i];
         for (int i = 0; i < frame.PadAxes.Length; i++)
             if (MathF.Abs(other.PadAxes[i]) > MathF.Abs(frame.PadAxes[i])) frame.PadAxes[i] = other.PadAxes[i];
         frame.PadConnected |= other.PadConnected;

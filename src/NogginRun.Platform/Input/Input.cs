@@ -26,6 +26,9 @@ public static class Input
     public static float GetAxis(GamepadAxis axis) => State.GetAxis(axis);
     public static bool PadConnected => State.PadConnected;
 
+    /// <summary>The kind of device the player pressed, pushed or clicked last.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     /// <summary>The back key this frame: Escape, or the pad's B or Back.</summary>
     public static bool BackPressed =>
         State.GetKeyDown(Key.Escape) || State.GetButtonDown(GamepadButton.B) || State.GetButtonDown(GamepadButton.Back);

@@ -39,6 +39,13 @@ public sealed class InputFrame
     public readonly bool[] MouseButtons = new bool[(int)MouseButton.Count];
     public readonly bool[] PadButtons = new bool[(int)GamepadButton.Count];
     public readonly float[] PadAxes = new float[(int)GamepadAxis.Count];
+
+    // Presses a backend saw since the last frame, even when the key or button is up again by now:
+    // a tap quicker than a frame still counts as one frame down.
+    public readonly bool[] KeysPressed = new bool[(int)Key.Count];
+    public readonly bool[] MouseButtonsPressed = new bool[(int)MouseButton.Count];
+    public readonly bool[] PadButtonsPressed = new bool[(int)GamepadButton.Count];
+
     public Vector2 MousePosition;
     public float MouseWheel;
     public bool PadConnected;
@@ -55,10 +62,16 @@ public sealed class InputFrame
         Array.Clear(MouseButtons);
         Array.Clear(PadButtons);
         Array.Clear(PadAxes);
+        Array.Clear(KeysPressed);
+        Array.Clear(MouseButtonsPressed);
+        Array.Clear(PadButtonsPressed);
         MouseWheel = 0;
         FocusChanges.Clear();
     }
 }
+
+/// <summary>The kind of device a player used last.</summary>
+public enum InputDevice { Pointer, Keyboard, Gamepad }
 
 /// <summary>Fills an <see cref="InputFrame"/> once per frame: the window, or a test's script.</summary>
 public interface IInputSource

@@ -10,6 +10,8 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<Key> heldKeys = new();
     private readonly HashSet<Key> tappedKeys = new();
+    private readonly HashSet<Key> quickKeys = new();
+    private bool quickClick;
     private readonly HashSet<GamepadButton> heldButtons = new();
     private readonly HashSet<GamepadButton> tappedButtons = new();
     private readonly Dictionary<int, Vector2> fingers = new();
@@ -29,6 +31,16 @@ public sealed class ScriptedInput : IInputSource
     public void ReleaseKey(Key key) => heldKeys.Remove(key);
     /// <summary>Down for exactly one frame.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
+
+    /// <summary>Pressed and let go again between two frames, as a quick tap on a slow frame is.</summary>
+    public void QuickPress(Key key) => quickKeys.Add(key);
+
+    /// <summary>A left click pressed and let go between two frames at a y-up pixel position: the pointer's finger 0 for one frame.</summary>
+    public void QuickClick(Vector2 position)
+    {
+        MousePosition = position;
+        quickClick = true;
+    }
 
     public void HoldButton(GamepadButton b) { PadConnected = true; heldButtons.Add(b); }
     public void ReleaseButton(GamepadButton b) => heldButtons.Remove(b);
@@ -56,12 +68,20 @@ public sealed class ScriptedInput : IInputSource
         foreach (var k in heldKeys) frame.Keys[(int)k] = true;
         foreach (var k in tappedKeys) frame.Keys[(int)k] = true;
         tappedKeys.Clear();
+        foreach (var k in quickKeys) frame.KeysPressed[(int)k] = true;
+        quickKeys.Clear();
         foreach (var b in heldButtons) frame.PadButtons[(int)b] = true;
         foreach (var b in tappedButtons) frame.PadButtons[(int)b] = true;
         tappedButtons.Clear();
         Array.Copy(axes, frame.PadAxes, axes.Length);
         Array.Copy(mouse, frame.MouseButtons, mouse.Length);
         foreach (var (id, pos) in fingers) frame.Fingers.Add((id, pos));
+        if (quickClick)
+        {
+            quickClick = false;
+            frame.MouseButtonsPressed[(int)MouseButton.Left] = true;
+            if (!fingers.ContainsKey(0)) frame.Fingers.Add((0, MousePosition));
+        }
         frame.FocusChanges.AddRange(focus);
         focus.Clear();
     }

@@ -43,11 +43,11 @@ public sealed class SdkInputGate(IInputSource inner) : IInputSource
     {
         if (SdkLayout.CloseButton() is not { } button) return false;
         foreach (var k in closeKeys)
-            if (frame.Keys[(int)k] && !lastKeys[(int)k]) return true;
+            if ((frame.Keys[(int)k] && !lastKeys[(int)k]) || frame.KeysPressed[(int)k]) return true;
         foreach (var b in closeButtons)
-            if (frame.PadButtons[(int)b] && !lastPad[(int)b]) return true;
+            if ((frame.PadButtons[(int)b] && !lastPad[(int)b]) || frame.PadButtonsPressed[(int)b]) return true;
         bool left = frame.MouseButtons[(int)MouseButton.Left];
-        if (left && !lastLeftMouse)
+        if ((left && !lastLeftMouse) || frame.MouseButtonsPressed[(int)MouseButton.Left])
         {
             var yDown = new Vector2(frame.MousePosition.X, frame.ScreenHeight - frame.MousePosition.Y);
             if (button.Contains(SdkLayout.ToReference(yDown, frame.ScreenWidth, frame.ScreenHeight))) return true;
@@ -67,6 +67,9 @@ public sealed class SdkInputGate(IInputSource inner) : IInputSource
         Mask(frame.Keys, maskedKeys);
         Mask(frame.MouseButtons, maskedMouse);
         Mask(frame.PadButtons, maskedPad);
+        Array.Clear(frame.KeysPressed);
+        Array.Clear(frame.MouseButtonsPressed);
+        Array.Clear(frame.PadButtonsPressed);
         foreach (var (id, _) in frame.Fingers) maskedFingers.Add(id);
         frame.Fingers.Clear();
         Array.Clear(frame.PadAxes);
@@ -75,9 +78,9 @@ public sealed class SdkInputGate(IInputSource inner) : IInputSource
 
     private void HideMasked(InputFrame frame)
     {
-        Unmask(frame.Keys, maskedKeys);
-        Unmask(frame.MouseButtons, maskedMouse);
-        Unmask(frame.PadButtons, maskedPad);
+        Unmask(frame.Keys, frame.KeysPressed, maskedKeys);
+        Unmask(frame.MouseButtons, frame.MouseButtonsPressed, maskedMouse);
+        Unmask(frame.PadButtons, frame.PadButtonsPressed, maskedPad);
         if (maskedFingers.Count == 0) return;
         maskedFingers.RemoveWhere(id => !frame.Fingers.Exists(f => f.Id == id));
         frame.Fingers.RemoveAll(f => maskedFingers.Contains(f.Id));
@@ -93,12 +96,16 @@ public sealed class SdkInputGate(IInputSource inner) : IInputSource
     }
 
     // A masked input stays hidden while it is held and is free again once it is let go.
-    private static void Unmask(bool[] held, bool[] masked)
+    private static void Unmask(bool[] held, bool[] pressed, bool[] masked)
     {
         for (int i = 0; i < held.Length; i++)
         {
             if (!masked[i]) continue;
-            if (held[i]) held[i] = false;
+            if (held[i])
+            {
+                held[i] = false;
+                pressed[i] = false;
+            }
             else masked[i] = false;
         }
     }

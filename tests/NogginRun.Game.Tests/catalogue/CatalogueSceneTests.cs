@@ -31,7 +31,10 @@ public sealed class CatalogueSceneTests : IDisposable
         Assert.Equal("Catalogue Soldior", first.GameObject.Name);
         Assert.Equal("1/9", PageText);
         Assert.True(Pages.activeDescription!.ActiveSelf);
-        Assert.Equal(new System.Numerics.Vector2(500f, 620f), Pages.scrollRect!.Content!.SizeDelta);
+        // The content is as tall as the description's words, not a fixed page that scrolls its name away.
+        var page = Pages.activeDescription.GetComponent<RectTransform>()!;
+        Assert.Equal(new System.Numerics.Vector2(500f, page.SizeDelta.Y), Pages.scrollRect!.Content!.SizeDelta);
+        Assert.InRange(page.SizeDelta.Y, 150f, 500f);
 
         Pages.PreviousEnemy();
         game.StepSeconds(1.2f);
@@ -80,6 +83,9 @@ public sealed class CatalogueSceneTests : IDisposable
     public void The_description_returns_to_the_top_and_starts_down_five_seconds_after_the_swap()
     {
         var scroll = Pages.scrollRect!;
+        // A description longer than its view, so there is something to scroll.
+        var text = Pages.descriptionGameobjects[1].GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Text");
+        text.Value = string.Concat(Enumerable.Repeat(text.Value + " ", 6));
         scroll.VerticalNormalizedPosition = 0.2f;
         Pages.NextEnemy();
         game.StepSeconds(1.6f);

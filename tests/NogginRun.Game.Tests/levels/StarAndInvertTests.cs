@@ -76,8 +76,7 @@ public sealed class StarAndInvertTests
         var expected = camera.WorldToViewport(new Vector3(x, y - 0.65f, 0f));
         var screen = camera.WorldToScreen(marker.Transform.Position);
         Assert.True(marker.ActiveSelf);
-        float edge = StarManager.INDICATOR_EDGE;
-        Assert.Equal(Math.Clamp(expected.X, edge, 1f - edge) * camera.PixelWidth, screen.X, 1f);
+        Assert.Equal(Math.Clamp(expected.X, StarManager.INDICATOR_LEFT, StarManager.INDICATOR_RIGHT) * camera.PixelWidth, screen.X, 1f);
         Assert.Equal(camera.PixelHeight, screen.Y, 1f);
     }
 

@@ -50,4 +50,22 @@ public sealed class AnalogJoystickTests
         Assert.Equal(new Vector2(4f, 0f), f.Stick.ClampMagnitude);
         Assert.Equal(Vector3.Zero, f.Stick.GetControllerDirection(1f));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void At_its_furthest_the_knob_still_sits_inside_its_ring(int width, int height)
+    {
+        using var f = new DodgeFixture();
+        f.Input.ScreenWidth = width;
+        f.Input.ScreenHeight = height;
+        var down = new Vector2(500f, 400f);
+        f.Input.FingerDown(0, down);
+        f.Game.Step();
+        f.Input.FingerDown(0, down + new Vector2(900f, 0f));
+        f.Game.Step(2);
+        var ring = f.Stick.GetComponent<NogginRun.Platform.Ui.RectTransform>()!.SizeDelta.X / 2f;
+        var knob = f.Stick.knob!;
+        Assert.True(knob.AnchoredPosition.Length() + knob.SizeDelta.X / 2f <= ring, $"knob reaches {knob.AnchoredPosition.Length() + knob.SizeDelta.X / 2f}, ring {ring}");
+    }
 }

@@ -140,10 +140,30 @@ public sealed class ResultsPanelTests
         Assert.Equal(1, round.Game.Social.Count("ShowLeaderboardUI"));
     }
 
+    [Fact]
+    public void The_shared_picture_is_taken_without_the_focus_ring_which_comes_back_after()
+    {
+        using var round = new RoundFixture();
+        var ui = round.World.System<NogginRun.Platform.Ui.UiSystem>();
+        var sheet = new RecordingShareSheet { Ui = ui };
+        NogginRun.Game.Services.PluginManager.shareSheet = sheet;
+        var panel = ShowResults(round, 300);
+        round.Step(2);
+        Assert.True(ui.FocusVisible);
+        var focused = ui.Focused;
+        panel.ShareScore();
+        round.Step();
+        Assert.False(sheet.RingInPicture);
+        Assert.True(ui.FocusVisible);
+        Assert.Same(focused, ui.Focused);
+    }
+
     private sealed class RecordingShareSheet : NogginRun.Game.Services.IShareSheet
     {
         public string? Captured, Subject, Text;
-        public bool CaptureScreen(string pngPath) { Captured = pngPath; return true; }
+        public NogginRun.Platform.Ui.UiSystem? Ui;
+        public bool RingInPicture;
+        public bool CaptureScreen(string pngPath) { Captured = pngPath; RingInPicture = Ui?.FocusVisible ?? false; return true; }
         public void Share(string filePath, string subject, string text) { Subject = subject; Text = text; }
     }
 }

@@ -18,9 +18,9 @@ public sealed class RoundFixture : IDisposable
 {
     public RoundFixture(int lastLevel = 0, int character = (int)PlayerControllerBase.CharacterNames.Robot,
         int highScore = 0, int roundsPlayed = 0, Action? beforeLoad = null, Action<GameManager>? configure = null, string scene = "Level",
-        bool levelSpawnsEnemies = false, bool enemiesMet = false)
+        bool levelSpawnsEnemies = false, bool enemiesMet = false, int seed = 1)
     {
-        Game = new GameHost();
+        Game = new GameHost(seed);
         PluginManager.analyticsPlugin = Analytics;
         PluginManager.hapticsPlugin = Haptics;
         ItemSelectionManager.showLastAvailableCharacter = false;

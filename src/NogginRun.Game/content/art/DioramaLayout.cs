@@ -40,19 +40,24 @@ public static class DioramaLayout
             (DioramaArt.TreeRound, 19, 2.6f, 1.3f), (DioramaArt.TreePine, -17.5f, 2.8f, 1.3f),
         ];
         foreach (var (prop, x, z, s) in props) list.Add(new(prop, new(x, -0.12f, z), new(s, s)));
-        for (int k = -2; k <= 1; k++) list.Add(new(DioramaArt.Fence, new(-1 + k * (c.Info(DioramaArt.Fence).ArtWidth - StripOverlap), -0.1f, 0.8f), Vector2.One));
+        // The fence runs past both edges of the widest view, so no cut end of it is ever seen.
+        for (int k = -FenceSections; k <= FenceSections; k++) list.Add(new(DioramaArt.Fence, new(-1 + k * (c.Info(DioramaArt.Fence).ArtWidth - StripOverlap), -0.1f, 0.8f), Vector2.One));
 
         Strip(list, c, DioramaArt.Ground, y: 0, z: 0, scale: 1f, order: 10);
         list.Add(new(DioramaArt.Soil, new(0, -3.6f, 0), new(40, 8), 9));
         return list;
     }
 
-    private const float StripOverlap = 0.05f;
+    private const int FenceSections = 6;
+
+    // A texel and a half of the art: enough to cover the faded last texel, too little to show as a step.
+    private const float StripOverlap = 0.015f;
 
     /// <summary>
     /// A repeating strip: three copies side by side, the middle one centred on x = offset. Neighbours
-    /// overlap by a few pixels: exactly edge to edge, texture filtering fades each copy's last texels
-    /// and a thin seam of sky shows through between them.
+    /// overlap by a texel and a half: exactly edge to edge, texture filtering fades each copy's last
+    /// texel and a thin seam of sky shows through between them; much more and the repeated drawing no
+    /// longer lines up, so its waves step at every join.
     /// </summary>
     private static void Strip(List<Placement> list, SpriteCatalog c, SpriteId id, float y, float z, float scale, int order, float offset = 0)
     {

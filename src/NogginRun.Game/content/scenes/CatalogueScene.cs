@@ -73,9 +73,17 @@ public static class CatalogueScene
         var tabs = new GameObject(world, "Catalogue Tabs").AddComponent(new CatalogueTabsAndButtons { loadingImage = cover, myAudioSource = source, buttonSound = click });
 
         var label = Style(40, "#FFFFFF", Color.FromHex("#37912F"));
-        Place(UiFactory.Button("Previous", canvas.Transform, "ui/button-green", Term("UI/Catalogue/Previous"), label, manager.PreviousEnemy), new Vector2(0.3f, 0f), new Vector2(-260, 120));
-        Place(UiFactory.Button("Next", canvas.Transform, "ui/button-green", Term("UI/Catalogue/Next"), label, manager.NextEnemy), new Vector2(0.3f, 0f), new Vector2(260, 120));
-        Place(UiFactory.Button("Tutorial", canvas.Transform, "ui/button-green", Term("UI/Catalogue/Tutorial"), label, manager.GoToTutorial), new Vector2(1f, 0f), new Vector2(-380, 120));
+        // Labels fitted inside the buttons' faces, clear of their paper rims, in every language.
+        Button Labelled(string name, string term, Action onClick)
+        {
+            string text = Term(term);
+            return UiFactory.Button(name, canvas.Transform, "ui/button-green", text, TextFitting.Fit(label, text, 300 - 90, 70), onClick);
+        }
+        Place(Labelled("Previous", "UI/Catalogue/Previous", manager.PreviousEnemy), new Vector2(0.3f, 0f), new Vector2(-260, 120));
+        var next = Labelled("Next", "UI/Catalogue/Next", manager.NextEnemy);
+        Place(next, new Vector2(0.3f, 0f), new Vector2(260, 120));
+        canvas.GameObject.AddComponent(new StartFocus { first = next });
+        Place(Labelled("Tutorial", "UI/Catalogue/Tutorial", manager.GoToTutorial), new Vector2(1f, 0f), new Vector2(-380, 120));
         var home = UiFactory.Button("Main Menu", canvas.Transform, "ui/button-green", "", label, () => tabs.GoToScene(CatalogManager.MAIN_MENU_SCENE));
         Place(home, new Vector2(0f, 1f), new Vector2(130, -90), new Vector2(140, 110));
         var icon = UiFactory.Image("Icon", home.Transform, "ui/icon-home");
@@ -91,7 +99,7 @@ public static class CatalogueScene
         var name = UiFactory.Text("Name", page.Transform, Term(key + "/Name"), Style(60, "#FFD23F", ink));
         name.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(CatalogueView.CONTENT_WIDTH, 90));
         var text = UiFactory.Text("Text", page.Transform, Term(key + "/Description"), Style(40, "#3B2A1A", Color.FromHex("#FFFFFF")) with { WrapWidth = CatalogueView.CONTENT_WIDTH - 20 });
-        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(CatalogueView.CONTENT_WIDTH - 20, 480), new Vector2(0.5f, 1f));
+        text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(CatalogueView.CONTENT_WIDTH - 20, 480), new Vector2(0.5f, 1f));
         page.GameObject.SetActive(false);
         return page.GameObject;
     }
@@ -106,15 +114,20 @@ public static class CatalogueScene
         bool trees = kind is EnemyTypes.CanibalTree or EnemyTypes.VacuumTree;
         holder.AddComponent(new Animator { Controller = trees ? TreeModelController : ModelController });
         var source = AudioSetup.EffectSource(holder);
+        var stage = StageFor(kind);
+        // The holder's own scale belongs to its animator; the stage sizes the model to the space under the title.
+        var inner = new GameObject(world, "Stage", holder.Transform);
+        inner.Transform.LocalScale = new Vector3(stage.Scale, stage.Scale, 1f);
         var template = EnemyTemplates.For(kind);
         if (template is not null)
         {
-            var enemy = world.Spawn(template, Vector3.Zero, Quaternion.Identity, holder.Transform);
-            enemy.Transform.LocalPosition = kind == EnemyTypes.AirPlane ? new Vector3(0f, 3f, 0f) : kind >= EnemyTypes.Cloud01 ? new Vector3(0f, 4f, 0f) : Vector3.Zero;
+            var enemy = world.Spawn(template, Vector3.Zero, Quaternion.Identity, inner.Transform);
+            enemy.Transform.LocalPosition = new Vector3(0f, stage.Lift, 0f);
             foreach (var brain in enemy.GetComponentsInChildren<EnemyAIBase>(true)) brain.Enabled = false;
             foreach (var body in enemy.GetComponentsInChildren<Rigidbody2D>(true)) body.Simulated = false;
         }
-        var tap = holder.AddComponent(new Tappable { Size = new Vector2(3f, 3.5f), Offset = new Vector2(0f, 1.5f) });
+        // The tap area (and the keyboard's focus box) covers the model where it is drawn.
+        var tap = holder.AddComponent(new Tappable { Size = stage.Extent * stage.Scale, Offset = new Vector2(0f, stage.Middle * stage.Scale) });
         holder.AddComponent(new EnemyCatalogScript
         {
             myAnimator = holder,
@@ -127,6 +140,22 @@ public static class CatalogueScene
         tap.OnTap.AddListener(() => world.FindObjectOfType<CatalogManager>()?.Interact());
         return holder;
     });
+
+    /// <summary>
+    /// How a kind stands on the page: lifted (or sunk, for trees whose roots go into the ground, as
+    /// in a round) from the ground line, scaled to stay under the title, and the extent of what is
+    /// drawn, whose middle is that far above the ground before the scale.
+    /// </summary>
+    private readonly record struct Stage(float Lift, float Scale, Vector2 Extent, float Middle);
+
+    private static Stage StageFor(EnemyTypes kind) => kind switch
+    {
+        EnemyTypes.CanibalTree => new Stage(-1.5f, 0.6f, new Vector2(3.2f, 4f), 1.85f),
+        EnemyTypes.VacuumTree => new Stage(-0.3f, 0.55f, new Vector2(2.6f, 4.4f), 1.9f),
+        EnemyTypes.AirPlane => new Stage(1.6f, 0.85f, new Vector2(4f, 1.6f), 1.6f),
+        >= EnemyTypes.Cloud01 => new Stage(1.5f, 0.8f, new Vector2(3.6f, 2f), 1.5f),
+        _ => new Stage(0f, 1f, new Vector2(3f, 3.5f), 1.5f),
+    };
 
     private static readonly AnimatorController ModelController = BuildModel(boolean: false);
     private static readonly AnimatorController TreeModelController = BuildModel(boolean: true);

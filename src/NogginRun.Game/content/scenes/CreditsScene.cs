@@ -20,47 +20,51 @@ public static class CreditsScene
     private const float SHEET_WIDTH = 1100f;
     private const float SHEET_HEIGHT = 760f;
     private const float VIEW_INSET = 40f;
+    private const float ButtonWidth = 440f;
 
     private static readonly Color Ink = Color.FromHex("#2A1E3B");
 
-    /// <summary>The roll, top to bottom: headings (marked with a leading '#') and plain lines; empty strings are gaps.</summary>
+    /// <summary>
+    /// The roll, top to bottom: headings (a leading '#', then a term key of the credits group, or the
+    /// game's name as it stands), the people under each, and empty strings for gaps.
+    /// </summary>
     public static readonly string[] Lines =
     [
         "#Noggin Run",
-        "A paper-cut-out jetpack arcade game",
+        "Bim Bam Vale",
         "",
-        "#Engine",
-        "Engine programming",
-        "Physics and animation",
-        "Rendering and text",
+        "#UI/Credits/Game Design",
+        "Mira Castell",
+        "Tobias Wren",
         "",
-        "#Gameplay",
-        "Round and level design",
-        "Enemies and projectiles",
-        "Characters, items and followers",
-        "Interface and menus",
+        "#UI/Credits/Programming",
+        "Ines Halloway",
+        "Kofi Mensah",
+        "Yuki Arai",
         "",
-        "#Art",
-        "Paper characters and enemies",
-        "Battlefield scenery",
-        "Interface art",
+        "#UI/Credits/Art",
+        "Lena Brandt",
+        "Omar Haddad",
         "",
-        "#Sound",
-        "Music",
-        "Sound effects and mixing",
+        "#UI/Credits/Music And Sound",
+        "Sara Lindqvist",
         "",
-        "#Localization",
-        "Translations into ten languages",
-        "Right-to-left text",
-        "",
-        "#Thanks",
-        "Everyone who played the early builds",
-        "Our families and friends, for their patience",
-        "And you, for playing",
+        "#UI/Credits/Translation",
+        "Pablo Ortega",
+        "Anouk de Vries",
+        "Chen Lu",
+        "Ravi Menon",
         "",
         "",
-        "#Made with scissors and glue",
+        "#UI/Credits/Thanks",
     ];
+
+    /// <summary>What a line of the roll reads in the player's language.</summary>
+    public static string Shown(string line)
+    {
+        string text = line.StartsWith('#') ? line[1..] : line;
+        return text.StartsWith("UI/", StringComparison.Ordinal) ? Engine.Localization.Translate(text, fixRightToLeft: true) : text;
+    }
 
     public static void Build(World world)
     {
@@ -74,14 +78,18 @@ public static class CreditsScene
 
         var scroll = BuildRoll(sheet.Transform);
 
-        var buttonLabel = new TextStyle { Size = 46, Color = Color.White, OutlineColor = Ink, OutlineWidth = 6 };
+        var buttonLabel = new TextStyle { Size = 44, Color = Color.White, OutlineColor = Ink, OutlineWidth = 6 };
         var credits = new GameObject(world, "Credits Manager");
         var manager = credits.AddComponent(new CreditsManager { creditScroll = scroll });
 
-        var back = UiFactory.Button("Back", canvas.Transform, "ui/button-green", "Back", buttonLabel, manager.GoToMainMenu);
-        back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-200, 60), new Vector2(340, 110));
-        var site = UiFactory.Button("Website", canvas.Transform, "ui/button-green", "Our Website", buttonLabel, manager.VisitWebsite);
-        site.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(340, 110));
+        // The labels are fitted inside the buttons' faces, clear of their paper rims.
+        string backText = Engine.Localization.Translate("UI/Common/Back", fixRightToLeft: true);
+        string siteText = Engine.Localization.Translate("UI/Credits/Visit Website", fixRightToLeft: true);
+        var back = UiFactory.Button("Back", canvas.Transform, "ui/button-green", backText, TextFitting.Fit(buttonLabel, backText, ButtonWidth - 90, 70), manager.GoToMainMenu);
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-ButtonWidth / 2 - 20, 60), new Vector2(ButtonWidth, 110));
+        canvas.GameObject.AddComponent(new StartFocus { first = back });
+        var site = UiFactory.Button("Website", canvas.Transform, "ui/button-green", siteText, TextFitting.Fit(buttonLabel, siteText, ButtonWidth - 90, 70), manager.VisitWebsite);
+        site.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(ButtonWidth / 2 + 20, 60), new Vector2(ButtonWidth, 110));
         // Builds for the CafeBazaar store show no link out to the web site.
         site.GameObject.AddComponent(new DisableInPlatform { platformToDisable = PluginManager.TargetAppstore.CafeBazaar });
 
@@ -106,7 +114,8 @@ public static class CreditsScene
             float h = isHeading ? heading + 16f : line;
             if (Lines[i].Length > 0)
             {
-                var text = UiFactory.Text("Line " + i, scroll.Content!.Transform, isHeading ? Lines[i][1..] : Lines[i], isHeading ? headingStyle : lineStyle);
+                string shown = Shown(Lines[i]);
+                var text = UiFactory.Text("Line " + i, scroll.Content!.Transform, shown, TextFitting.Fit(isHeading ? headingStyle : lineStyle, shown, width - 20));
                 text.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -y), new Vector2(width, h));
             }
             y += h;

@@ -23,7 +23,11 @@ public static partial class LevelScene
 
     private static readonly float[] TreeSpawnX = [-6.5f, -2.2f, 2.2f, 6.5f];
 
-    private static void BuildLevels(World world, Transform hud, LevelManager levels, GameObject camera)
+    // The title banner runs across the top of the screen, above the flying character's usual height.
+    private const float TITLE_Y = 3.3f;
+    private static readonly Vector2 TitleRibbon = new(11f, 1.7f);
+
+    private static void BuildLevels(World world, Transform hud, Transform banners, LevelManager levels, GameObject camera)
     {
         levels.Levels = LevelTable.Build();
         levels.starPrefab = StarTemplates.Star;
@@ -32,8 +36,8 @@ public static partial class LevelScene
         levels.enemyPrefabs = (Template?[])EnemyTemplates.All.Clone();
         levels.cloudSpawnPoints = SpawnPoints(world, "Cloud Spawn Points", CloudSpawnX, 9.5f);
         levels.treeSpawnPoints = SpawnPoints(world, "Tree Spawn Points", TreeSpawnX, 0f);
-        levels.pointIndicator = BuildStarMarker(world, hud);
-        BuildLevelTitle(world, hud, levels);
+        levels.pointIndicator = BuildStarMarker(world, banners);
+        BuildLevelTitle(world, banners, levels);
         levels.skipLevelButton = BuildSkipButton(world, hud, levels);
         camera.AddComponent(new InvertLook());
     }
@@ -54,10 +58,10 @@ public static partial class LevelScene
     internal static GameObject BuildStarMarker(World world, Transform hud)
     {
         var marker = new GameObject(world, "Star Marker", hud);
-        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 75, Color.FromHex("#FFD23F"));
+        var arrow = RoundTemplates.Part(world, marker.Transform, "Arrow", MarkerIcon, new Vector3(0f, MARKER_TOP, 0f), new Vector2(0.9f, 0.9f), 87, Color.FromHex("#FFD23F"));
         arrow.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         arrow.AddComponent(new Animator { Controller = MarkerController });
-        var star = RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -1.15f, -0.01f), new Vector2(0.7f, 0.7f), 76, Color.FromHex("#FFD23F"));
+        var star = RoundTemplates.Part(world, arrow.Transform, "Star", "pickup/star", new Vector3(0f, -1.15f, -0.01f), new Vector2(0.7f, 0.7f), 88, Color.FromHex("#FFD23F"));
         star.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
         marker.SetActive(false);
         return marker;
@@ -66,15 +70,23 @@ public static partial class LevelScene
     private static void BuildLevelTitle(World world, Transform hud, LevelManager levels)
     {
         var banner = new GameObject(world, "Level Title", hud);
-        banner.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        banner.Transform.LocalPosition = new Vector3(0f, TITLE_Y, 0f);
         banner.AddComponent(new Animator { Controller = TitleController });
-        var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), new Vector2(12.5f, 2.6f), 85, Color.FromHex("#F0605A"));
-        ribbon.GetComponent<SpriteRenderer>()!.Size = new Vector2(12.5f, 2.6f);
+        var ribbon = RoundTemplates.Part(world, banner.Transform, "Ribbon", "ui/panel-red", new Vector3(0f, 0f, 0.01f), TitleRibbon, 85, Color.FromHex("#F0605A"));
+        ribbon.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/panel-red", TitleRibbon);
         var text = new GameObject(world, "Title Text", banner.Transform);
-        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(62f, "#FFFFFF", "#B52F33") with { WrapWidth = 1000f } });
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(62f, "#FFFFFF", "#B52F33") });
+        text.AddComponent(new TextFit { maxWidth = (TitleRibbon.X - 0.9f) * 100f, maxHeight = (TitleRibbon.Y - 0.3f) * 100f });
+        // Over the ground, where nothing flies: the character hovers above it while the round gets ready.
+        var ready = new GameObject(world, "Get Ready Text", hud);
+        ready.Transform.LocalPosition = new Vector3(0f, -2.7f, 0f);
+        ready.AddComponent(new WorldText { Text = "", SortingOrder = 86, Style = Label(80f, "#FFD23F", "#B52F33") });
+        ready.AddComponent(new TextFit { maxWidth = 1500f });
+        ready.SetActive(false);
         banner.SetActive(false);
         levels.levelTitleAnimator = banner;
         levels.levelTitleText = text;
+        levels.getReadyText = ready;
     }
 
     private static GameObject BuildSkipButton(World world, Transform hud, LevelManager levels)
@@ -92,15 +104,15 @@ public static partial class LevelScene
     private static AnimatorController BuildTitle()
     {
         var enter = new AnimationClip("title enter", 0.45f)
-            .Position("", Key.At(0f, new Vector3(0f, 3.4f, 0f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(0f, 2.05f, 0f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0f, 2.2f, 0f)))
+            .Position("", Key.At(0f, new Vector3(0f, TITLE_Y + 1.2f, 0f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(0f, TITLE_Y - 0.15f, 0f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0f, TITLE_Y, 0f)))
             .Scale("", Key.At(0f, new Vector3(0.6f, 0.6f, 1f), Interpolation.EaseInOut), Key.At(0.3f, new Vector3(1.08f, 1.08f, 1f)), Key.At(0.45f, Vector3.One))
             .Angle("", Key.At(0f, -8f, Interpolation.EaseInOut), Key.At(0.3f, 3f), Key.At(0.45f, 0f));
         var shown = new AnimationClip("title shown", 1.6f, loop: true)
-            .Position("", Key.At(0f, new Vector3(0f, 2.2f, 0f)))
+            .Position("", Key.At(0f, new Vector3(0f, TITLE_Y, 0f)))
             .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.8f, new Vector3(1.03f, 1.03f, 1f), Interpolation.EaseInOut), Key.At(1.6f, Vector3.One))
             .Angle("", Key.At(0f, 0f));
         var hide = new AnimationClip("title hide", 0.35f)
-            .Position("", Key.At(0f, new Vector3(0f, 2.2f, 0f), Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0f, 3.6f, 0f)))
+            .Position("", Key.At(0f, new Vector3(0f, TITLE_Y, 0f), Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0f, TITLE_Y + 1.4f, 0f)))
             .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.35f, new Vector3(0.001f, 0.001f, 1f)))
             .Angle("", Key.At(0f, 0f));
         var c = new AnimatorController("level title").AddTrigger("hide");

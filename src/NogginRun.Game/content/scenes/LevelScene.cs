@@ -76,8 +76,12 @@ public static partial class LevelScene
             BuildRevivePanel(world, hud.Transform, round);
             round.gameoverPanelRight = BuildResultsPanel(world, "Results Right", round, side: 1f);
             round.gameoverPanelLeft = BuildResultsPanel(world, "Results Left", round, side: -1f);
-            BuildNotification(world, hud.Transform, round);
-            BuildLevels(world, hud.Transform, levels, camera);
+            // The passing banners make way for the panels (see HudBanners).
+            var banners = new GameObject(world, "Banners", hud.Transform);
+            new GameObject(world, "Hud Banners").AddComponent(new HudBanners { round = round, banners = banners });
+            BuildNotification(world, banners.Transform, round);
+            BuildLevels(world, hud.Transform, banners.Transform, levels, camera);
+            BuildControlHint(world, banners.Transform, round);
             BuildCataloguePanel(world, hud.Transform, round, levels);
         }
         round.loadingImage = BuildLoadingCover(world, hud.Transform);
@@ -92,10 +96,18 @@ public static partial class LevelScene
         var container = new GameObject(world, "Hearts", bar.Transform);
         container.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var text = new GameObject(world, "Regeneration", bar.Transform);
-        text.AddComponent(new WorldText { Text = "", SortingOrder = 42, Style = Label(46f, "#FFFFFF", "#B52F33") });
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 42, Style = Label(40f, "#FFFFFF", "#B52F33") });
+        // The countdown reads as the hearts' own: a small badge with a heart, not a bare figure.
+        var badge = RoundTemplates.Part(world, text.Transform, "Badge", "ui/panel-red", new Vector3(-0.2f, 0f, 0.01f), new Vector2(1.75f, 0.6f), 41, Color.FromHex("#F0605A"));
+        badge.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/panel-red", new Vector2(1.75f, 0.6f));
+        var heart = RoundTemplates.Part(world, text.Transform, "Heart", "ui/heart-full", new Vector3(-0.78f, 0f, -0.01f), new Vector2(0.36f, 0.33f), 43, Color.FromHex("#E8453C"));
+        heart.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/heart-full", new Vector2(0.36f, 0.33f));
+        text.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         text.SetActive(false);
         return bar.AddComponent(new EnergyBarController
         {
+            // In front of the figure and above its tallest hat, so no item covers a heart.
+            offset = new Vector3(-1.6f, 1.75f, -0.3f),
             myAnimator = bar,
             heartImage = RoundTemplates.Heart,
             heartsContainer = container.Transform,
@@ -109,10 +121,11 @@ public static partial class LevelScene
         score.Transform.LocalPosition = new Vector3(-8.6f, 4.7f, 0f);
         score.AddComponent(new Animator { Controller = ScoreController });
         var badge = RoundTemplates.Part(world, score.Transform, "Badge", "ui/panel-cream", new Vector3(1.2f, 0f, 0.01f), new Vector2(3.4f, 1.2f), 50, Color.FromHex("#FFF4DC"));
-        badge.GetComponent<SpriteRenderer>()!.Size = new Vector2(3.4f, 1.2f);
+        badge.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/panel-cream", new Vector2(3.4f, 1.2f));
         var text = new GameObject(world, "Score Text", score.Transform);
         text.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
         text.AddComponent(new WorldText { Text = "0", SortingOrder = 51, Style = Label(70f, "#3B2A1A", "#FFFFFF") });
+        text.AddComponent(new TextFit { maxWidth = 300f });
         var best = new GameObject(world, "New Best", score.Transform);
         best.Transform.LocalPosition = new Vector3(1.2f, -1.05f, 0f);
         best.Transform.LocalScale = new Vector3(0.001f, 0.001f, 1f);
@@ -128,12 +141,27 @@ public static partial class LevelScene
         var button = RoundTemplates.Part(world, hud, "Pause Button", "ui/icon-pause", new Vector3(8.8f, 4.7f, 0f), new Vector2(1.1f, 1.1f), 50, Color.FromHex("#45A0F0"));
         // The button leaves as the pause stops the clock, so it animates on real time.
         button.AddComponent(new Animator { Controller = PauseButtonController, UnscaledTime = true });
-        RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), () => round.pauseGame(true));
+        RoundTemplates.MakeButton(button, new Vector2(1.1f, 1.1f), round.PauseAskedByPlayer);
         // The arrows fly the player; Escape and the pad's Start pause, so the focus never comes here.
         var tap = button.GetComponent<Tappable>();
         if (tap is not null) tap.Navigable = false;
         return button;
     }
+
+    // The control hint stands over the ground at the foot of the screen, under the flying character.
+    private static void BuildControlHint(World world, Transform banners, GameManager round)
+    {
+        var card = RoundTemplates.Part(world, banners, "Control Hint", "ui/panel-cream", new Vector3(0f, -4.25f, 0.01f), HintCard, 80, Color.FromHex("#FFF4DC"));
+        card.GetComponent<SpriteRenderer>()!.Size = WithPaperMargin("ui/panel-cream", HintCard);
+        var text = new GameObject(world, "Hint Text", card.Transform);
+        text.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
+        text.AddComponent(new WorldText { Text = "", SortingOrder = 81, Style = Label(40f, "#3B2A1A", "#FFFFFF") with { WrapWidth = (HintCard.X - 0.8f) * 100f } });
+        text.AddComponent(new TextFit { maxWidth = (HintCard.X - 0.7f) * 100f, maxHeight = (HintCard.Y - 0.3f) * 100f });
+        card.SetActive(false);
+        new GameObject(world, "Control Hint Reader").AddComponent(new ControlHint { round = round, card = card, text = text });
+    }
+
+    private static readonly Vector2 HintCard = new(13f, 1.7f);
 
     internal static GameObject BuildLoadingCover(World world, Transform hud)
     {

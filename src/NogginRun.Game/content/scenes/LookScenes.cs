@@ -18,13 +18,20 @@ public static partial class LookScenes
 
     public static void Register(SceneRegistry scenes)
     {
-        scenes.Register(GalleryScene, BuildGallery);
-        scenes.Register(BattlefieldScene, BuildLevelLook);
-        scenes.Register(EnemiesScene, BuildEnemiesLook);
-        scenes.Register(TreesScene, BuildTreesLook);
-        scenes.Register(ThunderScene, BuildThunderLook);
-        scenes.Register(DodgeScene, BuildDodgeLook);
+        scenes.Register(GalleryScene, WithBackKey(BuildGallery));
+        scenes.Register(BattlefieldScene, WithBackKey(BuildLevelLook));
+        scenes.Register(EnemiesScene, WithBackKey(BuildEnemiesLook));
+        scenes.Register(TreesScene, WithBackKey(BuildTreesLook));
+        scenes.Register(ThunderScene, WithBackKey(BuildThunderLook));
+        scenes.Register(DodgeScene, WithBackKey(BuildDodgeLook));
     }
+
+    // Every scene a player can open is left by the back key.
+    private static SceneBuilder WithBackKey(SceneBuilder build) => world =>
+    {
+        build(world);
+        new GameObject(world, "Back Key").AddComponent(new Frontend.BackKeyExit());
+    };
 
     private static void BuildLevelLook(World world)
     {

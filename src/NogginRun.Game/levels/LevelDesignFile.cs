@@ -77,7 +77,8 @@ public static class LevelDesignFile
     /// <summary>
     /// Reads a level table. A stream that is not such a table, is cut short or damaged, names a
     /// class other than the table's own, or holds a graph that is not whole (a record nothing
-    /// reaches, a reference to nothing, an id used twice, bytes after the end) throws
+    /// reaches, a reference to nothing, an id used twice, bytes after the end, classes that name
+    /// different libraries) throws
     /// <see cref="LevelDesignFileException"/>; nothing else escapes.
     /// </summary>
     public static List<LevelClass> Read(Stream stream)
@@ -96,6 +97,7 @@ public static class LevelDesignFile
         {
             var table = ReadTable(root);
             if (NrbfGraphCheck.Problem(root, records, stream) is { } problem) throw new LevelDesignFileException("file damaged: " + problem);
+            CheckOneLibrary((ClassRecord)root, records.Values);
             return table;
         }
         // A member of the wrong type or missing altogether: the decoder's accessors say so by throwing.
@@ -179,6 +181,28 @@ public static class LevelDesignFile
         }
         return records;
     }
+
+    // Whatever library the writer named, the list's type argument and every row, entry, kind and
+    // array of them name the same one: a file whose names disagree was damaged after it was written.
+    private static void CheckOneLibrary(ClassRecord list, IEnumerable<SerializationRecord> records)
+    {
+        string? library = list.TypeName.GetGenericArguments()[0].AssemblyName?.FullName;
+        foreach (var record in records)
+        {
+            var type = record switch
+            {
+                ClassRecord c when !ReferenceEquals(c, list) => c.TypeName,
+                ArrayRecord a => a.TypeName,
+                _ => null,
+            };
+            if (type is null || !OurTypes.Contains(type.FullName)) continue;
+            string? named = type.AssemblyName?.FullName;
+            if (named != library)
+                throw new LevelDesignFileException($"file damaged: {type.FullName} names the library '{named}', the list's rows '{library}'");
+        }
+    }
+
+    private static readonly HashSet<string> OurTypes = [ROW_TYPE, ENTRY_TYPE, KIND_TYPE, ROW_TYPE + "[]", ENTRY_TYPE + "[]"];
 
     // The library part of a name is a build setting of whoever wrote the file; the class name is what counts.
     private static bool IsNamed(ClassRecord record, string name) =>

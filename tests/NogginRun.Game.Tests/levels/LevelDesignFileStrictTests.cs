@@ -65,8 +65,19 @@ public sealed class LevelDesignFileStrictTests : IDisposable
         return bytes;
     }
 
+    // The list's type argument names the tools' library with one letter changed; the rows name it right.
+    private static byte[] OtherLibrary()
+    {
+        byte[] bytes = DesignFileBytes.Build();
+        int at = bytes.AsSpan().IndexOf("[[LevelClass, DesignTools"u8);
+        Assert.True(at > 0);
+        bytes[at + "[[LevelClass, Design".Length] = (byte)'t';
+        return bytes;
+    }
+
     public static TheoryData<string, byte[], string> IncompleteFiles() => new()
     {
+        { "rows of another library than the list's", OtherLibrary(), "names the library 'DesignTools, " },
         { "two records under one id", RepeatedId(), "two records under one id" },
         { "an array one shorter than its entries", ShortArray(), "that nothing refers to" },
         { "bytes after the end", [.. DesignFileBytes.Build(), 0, 1, 2], "3 bytes after the end" },

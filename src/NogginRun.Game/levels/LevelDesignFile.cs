@@ -186,7 +186,8 @@ public static class LevelDesignFile
     // array of them name the same one: a file whose names disagree was damaged after it was written.
     private static void CheckOneLibrary(ClassRecord list, IEnumerable<SerializationRecord> records)
     {
-        string? library = list.TypeName.GetGenericArguments()[0].AssemblyName?.FullName;
+        // The library's simple name: the version and culture are not what tells one library from another.
+        string? library = list.TypeName.GetGenericArguments()[0].AssemblyName?.Name;
         foreach (var record in records)
         {
             var type = record switch
@@ -196,7 +197,7 @@ public static class LevelDesignFile
                 _ => null,
             };
             if (type is null || !OurTypes.Contains(type.FullName)) continue;
-            string? named = type.AssemblyName?.FullName;
+            string? named = type.AssemblyName?.Name;
             if (named != library)
                 throw new LevelDesignFileException($"file damaged: {type.FullName} names the library '{named}', the list's rows '{library}'");
         }

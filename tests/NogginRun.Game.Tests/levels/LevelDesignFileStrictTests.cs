@@ -77,7 +77,7 @@ public sealed class LevelDesignFileStrictTests : IDisposable
 
     public static TheoryData<string, byte[], string> IncompleteFiles() => new()
     {
-        { "rows of another library than the list's", OtherLibrary(), "names the library 'DesignTools, " },
+        { "rows of another library than the list's", OtherLibrary(), "names the library 'DesignTools', the list's rows 'Designtools'" },
         { "two records under one id", RepeatedId(), "two records under one id" },
         { "an array one shorter than its entries", ShortArray(), "that nothing refers to" },
         { "bytes after the end", [.. DesignFileBytes.Build(), 0, 1, 2], "3 bytes after the end" },

@@ -186,8 +186,8 @@ public static class LevelDesignFile
     // array of them name the same one: a file whose names disagree was damaged after it was written.
     private static void CheckOneLibrary(ClassRecord list, IEnumerable<SerializationRecord> records)
     {
-        // The library's simple name: the version and culture are not what tells one library from another.
-        string? library = list.TypeName.GetGenericArguments()[0].AssemblyName?.Name;
+        // The library's simple name and culture tell one library from another, not its version.
+        string? library = Library(list.TypeName.GetGenericArguments()[0]);
         foreach (var record in records)
         {
             var type = record switch
@@ -197,11 +197,14 @@ public static class LevelDesignFile
                 _ => null,
             };
             if (type is null || !OurTypes.Contains(type.FullName)) continue;
-            string? named = type.AssemblyName?.Name;
+            string? named = Library(type);
             if (named != library)
                 throw new LevelDesignFileException($"file damaged: {type.FullName} names the library '{named}', the list's rows '{library}'");
         }
     }
+
+    private static string? Library(System.Reflection.Metadata.TypeName type) =>
+        type.AssemblyName is { } name ? (string.IsNullOrEmpty(name.CultureName) ? name.Name : $"{name.Name}, Culture={name.CultureName}") : null;
 
     private static readonly HashSet<string> OurTypes = [ROW_TYPE, ENTRY_TYPE, KIND_TYPE, ROW_TYPE + "[]", ENTRY_TYPE + "[]"];
 

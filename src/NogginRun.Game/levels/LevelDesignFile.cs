@@ -78,8 +78,7 @@ public static class LevelDesignFile
     /// Reads a level table. A stream that is not such a table, is cut short or damaged, names a
     /// class other than the table's own, or holds a graph that is not whole (a record nothing
     /// reaches, a reference to nothing, an id used twice, bytes after the end, classes that name
-    /// different libraries) throws
-    /// <see cref="LevelDesignFileException"/>; nothing else escapes.
+    /// different libraries) throws <see cref="LevelDesignFileException"/>; nothing else escapes.
     /// </summary>
     public static List<LevelClass> Read(Stream stream)
     {

@@ -84,18 +84,22 @@ public static class LevelDesignFile
     {
         SerializationRecord root;
         IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
+        byte[] bytes;
         try
         {
+            bytes = ReadAll(stream);
+            stream = new MemoryStream(bytes, writable: false);
             root = NrbfDecoder.Decode(stream, out records, leaveOpen: true);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not (OutOfMemoryException or LevelDesignFileException))
         {
             throw new LevelDesignFileException("file damaged: " + e.Message, e);
         }
         try
         {
             var table = ReadTable(root);
-            if (NrbfGraphCheck.Problem(root, records, stream) is { } problem) throw new LevelDesignFileException("file damaged: " + problem);
+            if ((NrbfGraphCheck.Problem(root, records, stream) ?? NrbfDescriptionCheck.Problem(bytes)) is { } problem)
+                throw new LevelDesignFileException("file damaged: " + problem);
             CheckOneLibrary((ClassRecord)root, records.Values);
             return table;
         }
@@ -104,6 +108,22 @@ public static class LevelDesignFile
         {
             throw new LevelDesignFileException("file damaged: " + e.Message, e);
         }
+    }
+
+    /// <summary>A design file of a few thousand rows is well under a megabyte; anything past this is not one.</summary>
+    public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
+
+    private static byte[] ReadAll(Stream stream)
+    {
+        var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (copy.Length + read > MAX_FILE_BYTES) throw new LevelDesignFileException($"file damaged: more than {MAX_FILE_BYTES} bytes");
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
     }
 
     private static List<LevelClass> ReadTable(SerializationRecord root)

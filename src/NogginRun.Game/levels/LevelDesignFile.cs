@@ -135,6 +135,9 @@ public static class LevelDesignFile
         int size = list.GetInt32("_size");
         if (size < 0 || size > items.Length)
             throw new LevelDesignFileException($"file damaged: {size} rows in a list of {items.Length}");
+        // A list empties the slots past its size; a row there is a sign of a length raised in the file.
+        for (int i = size; i < items.Length; i++)
+            if (items[i] is not null) throw new LevelDesignFileException($"file damaged: slot {i} past the list's {size} rows holds a row");
 
         // Records are shared by id where the table shared objects; the loaded table shares them too.
         var rows = new Dictionary<SerializationRecordId, LevelClass>();

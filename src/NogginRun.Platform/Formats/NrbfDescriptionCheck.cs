@@ -4,9 +4,12 @@ using System.Text;
 
 /// <summary>
 /// A second, narrow read of a binary object graph the decoder has accepted: it walks the records
-/// in stream order only to see where each class record takes its description from. A record that
-/// names an earlier one for its description ("class with id") must name a record that carries a
-/// description of its own; the decoder also takes one that borrows it, which no writer produces.
+/// in stream order only to see where each class record takes its description from, and what an
+/// array's slots hold. A record that names an earlier one for its description ("class with id")
+/// must name a record that carries a description of its own; the decoder also takes one that
+/// borrows it, which no writer produces. And an object written in place in an array slot must not
+/// be one that was referred to before: that is an array whose stated length was raised, so that
+/// it swallowed the records written after it.
 /// </summary>
 public static class NrbfDescriptionCheck
 {
@@ -34,6 +37,7 @@ public static class NrbfDescriptionCheck
         // Class ids that carry a description of their own, and those that borrow one.
         private readonly Dictionary<int, Layout> described = new();
         private readonly HashSet<int> borrowing = new();
+        private readonly HashSet<int> referenced = new();
         private string? problem;
 
         public string? Run()
@@ -49,8 +53,17 @@ public static class NrbfDescriptionCheck
 
         // Reads one record of the given kind, with everything nested in it. Returns how many array
         // slots it stands for (the null runs stand for many).
-        private int Record(byte kind)
+        private int Record(byte kind, bool slot = false)
         {
+            if (slot && kind is >= 1 and <= 5)
+            {
+                int id = BitConverter.ToInt32(Peek(4));
+                if (referenced.Contains(id))
+                {
+                    problem = "an array slot holds, in place, an object that was referred to before (the array's length was raised)";
+                    return 1;
+                }
+            }
             switch (kind)
             {
                 case 0: reader.ReadBytes(16); return 1;
@@ -83,7 +96,7 @@ public static class NrbfDescriptionCheck
                 case 6: reader.ReadInt32(); reader.ReadString(); return 1;
                 case 7: Array(); return 1;
                 case 8: Primitive(reader.ReadByte()); return 1;
-                case 9: reader.ReadInt32(); return 1;
+                case 9: referenced.Add(reader.ReadInt32()); return 1;
                 case 10: return 1;
                 case 12: reader.ReadInt32(); reader.ReadString(); return 1;
                 case 13: return reader.ReadByte();
@@ -122,7 +135,17 @@ public static class NrbfDescriptionCheck
 
         private void Records(int slots)
         {
-            for (int filled = 0; filled < slots && problem is null;) filled += Record(reader.ReadByte());
+            for (int filled = 0; filled < slots && problem is null;) filled += Record(reader.ReadByte(), slot: true);
+        }
+
+        private byte[] Peek(int count)
+        {
+            var stream = reader.BaseStream;
+            long at = stream.Position;
+            var bytes = reader.ReadBytes(count);
+            stream.Position = at;
+            if (bytes.Length < count) throw new EndOfStreamException();
+            return bytes;
         }
 
         private Layout Types(int count)

@@ -63,6 +63,17 @@ public sealed class LevelDesignFileStrictTests : IDisposable
         return bytes;
     }
 
+    // A runtime file whose array (of <paramref name="id"/>, stating <paramref name="length"/> slots) says it holds two more.
+    private static byte[] RaisedArray(string file, byte id, byte length)
+    {
+        byte[] bytes = RuntimeFile(file);
+        byte[] header = [7, id, 0, 0, 0, 0, 1, 0, 0, 0, length, 0, 0, 0];
+        int at = bytes.AsSpan().IndexOf(header);
+        Assert.True(at > 0);
+        bytes[at + 10] = (byte)(length + 2);
+        return bytes;
+    }
+
     // The first row's enemy array says it holds one entry where two follow.
     private static byte[] ShortArray()
     {
@@ -101,6 +112,8 @@ public sealed class LevelDesignFileStrictTests : IDisposable
         { "rows of another library than the list's", OtherLibrary(), "names the library 'DesignTools', the list's rows 'Designtools'" },
         { "two records under one id", RepeatedId(), "two records under one id" },
         { "a description borrowed from a borrower", BorrowedDescription(), "borrows its description from a record that borrows it too" },
+        { "the list's array two slots longer", RaisedArray("spare-capacity", 3, 16), "slot 16 past the list's 4 rows holds a row" },
+        { "an enemy array two slots longer", RaisedArray("shared-rows", 8, 4), "an array slot holds, in place, an object that was referred to before" },
         { "an array one shorter than its entries", ShortArray(), "that nothing refers to" },
         { "bytes after the end", [.. DesignFileBytes.Build(), 0, 1, 2], "3 bytes after the end" },
     };

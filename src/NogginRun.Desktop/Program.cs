@@ -27,10 +27,11 @@ public static class Program
             return 0;
         }
         if (options.RenderAudio is not null) return AudioRenderCommand.Run(options.RenderAudio, options.Music, options.Clip, options.Seconds!.Value);
-        // Checked before the display and before anything is written.
-        if (DesktopSession.CheckOptions(options) is { } optionError)
+        // Everything is checked before anything is written: the scene, the display, then the data
+        // folder (made when it is missing) as the session starts.
+        if (DesktopSession.CheckScene(options) is { } sceneError)
         {
-            Console.Error.WriteLine($"error: {optionError}");
+            Console.Error.WriteLine($"error: {sceneError}");
             return 2;
         }
         if (!options.Headless && !WindowRunner.HasDisplay(out var noDisplay))
@@ -39,10 +40,10 @@ public static class Program
             return 1;
         }
 
-        var (session, sceneError) = DesktopSession.Start(options, headless: options.Headless);
+        var (session, optionError) = DesktopSession.Start(options, headless: options.Headless);
         if (session is null)
         {
-            Console.Error.WriteLine($"error: {sceneError}");
+            Console.Error.WriteLine($"error: {optionError}");
             return 2;
         }
         using (session)

@@ -83,15 +83,21 @@ public sealed class DesktopSession : IDisposable
         return (new DesktopSession(options, headless), null);
     }
 
-    /// <summary>What is wrong with the scene and the data folder asked for, or null.</summary>
+    /// <summary>What is wrong with the scene and the data folder asked for, or null. The data folder is made here when it is missing.</summary>
     public static string? CheckOptions(LaunchOptions options)
+    {
+        if (CheckScene(options) is { } error) return error;
+        if (options.DataDir is { } dir && DataFolder.ProblemWith(dir) is { } problem) return $"--data-dir {problem}";
+        return null;
+    }
+
+    /// <summary>What is wrong with the scene asked for, or null; writes nothing.</summary>
+    public static string? CheckScene(LaunchOptions options)
     {
         var scenes = new SceneRegistry();
         SceneBook.RegisterAll(scenes);
         var scene = options.Scene ?? SceneBook.FirstScene;
-        if (!scenes.Contains(scene)) return $"unknown scene '{scene}'; scenes: {string.Join(", ", scenes.Names)}";
-        if (options.DataDir is { } dir && DataFolder.ProblemWith(dir) is { } problem) return $"--data-dir {problem}";
-        return null;
+        return scenes.Contains(scene) ? null : $"unknown scene '{scene}'; scenes: {string.Join(", ", scenes.Names)}";
     }
 
     /// <summary>Leaves the console out of the log, for long unattended runs (the soak) that report on their own.</summary>

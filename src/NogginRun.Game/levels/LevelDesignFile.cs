@@ -77,25 +77,30 @@ public static class LevelDesignFile
     /// <summary>
     /// Reads a level table. A stream that is not such a table, is cut short or damaged, names a
     /// class other than the table's own, or holds a graph that is not whole (a record nothing
-    /// reaches, a reference to nothing, an id used twice, bytes after the end) throws
-    /// <see cref="LevelDesignFileException"/>; nothing else escapes.
+    /// reaches, a reference to nothing, an id used twice, bytes after the end, classes that name
+    /// different libraries) throws <see cref="LevelDesignFileException"/>; nothing else escapes.
     /// </summary>
     public static List<LevelClass> Read(Stream stream)
     {
         SerializationRecord root;
         IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
+        byte[] bytes;
         try
         {
+            bytes = ReadAll(stream);
+            stream = new MemoryStream(bytes, writable: false);
             root = NrbfDecoder.Decode(stream, out records, leaveOpen: true);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not (OutOfMemoryException or LevelDesignFileException))
         {
             throw new LevelDesignFileException("file damaged: " + e.Message, e);
         }
         try
         {
             var table = ReadTable(root);
-            if (NrbfGraphCheck.Problem(root, records, stream) is { } problem) throw new LevelDesignFileException("file damaged: " + problem);
+            if ((NrbfGraphCheck.Problem(root, records, stream) ?? NrbfDescriptionCheck.Problem(bytes)) is { } problem)
+                throw new LevelDesignFileException("file damaged: " + problem);
+            CheckOneLibrary((ClassRecord)root, records.Values);
             return table;
         }
         // A member of the wrong type or missing altogether: the decoder's accessors say so by throwing.
@@ -103,6 +108,22 @@ public static class LevelDesignFile
         {
             throw new LevelDesignFileException("file damaged: " + e.Message, e);
         }
+    }
+
+    /// <summary>A design file of a few thousand rows is well under a megabyte; anything past this is not one.</summary>
+    public const int MAX_FILE_BYTES = 16 * 1024 * 1024;
+
+    private static byte[] ReadAll(Stream stream)
+    {
+        var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (copy.Length + read > MAX_FILE_BYTES) throw new LevelDesignFileException($"file damaged: more than {MAX_FILE_BYTES} bytes");
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
     }
 
     private static List<LevelClass> ReadTable(SerializationRecord root)
@@ -114,6 +135,9 @@ public static class LevelDesignFile
         int size = list.GetInt32("_size");
         if (size < 0 || size > items.Length)
             throw new LevelDesignFileException($"file damaged: {size} rows in a list of {items.Length}");
+        // A list empties the slots past its size; a row there is a sign of a length raised in the file.
+        for (int i = size; i < items.Length; i++)
+            if (items[i] is not null) throw new LevelDesignFileException($"file damaged: slot {i} past the list's {size} rows holds a row");
 
         // Records are shared by id where the table shared objects; the loaded table shares them too.
         var rows = new Dictionary<SerializationRecordId, LevelClass>();
@@ -179,6 +203,32 @@ public static class LevelDesignFile
         }
         return records;
     }
+
+    // Whatever library the writer named, the list's type argument and every row, entry, kind and
+    // array of them name the same one: a file whose names disagree was damaged after it was written.
+    private static void CheckOneLibrary(ClassRecord list, IEnumerable<SerializationRecord> records)
+    {
+        // The library's simple name and culture tell one library from another, not its version.
+        string? library = Library(list.TypeName.GetGenericArguments()[0]);
+        foreach (var record in records)
+        {
+            var type = record switch
+            {
+                ClassRecord c when !ReferenceEquals(c, list) => c.TypeName,
+                ArrayRecord a => a.TypeName,
+                _ => null,
+            };
+            if (type is null || !OurTypes.Contains(type.FullName)) continue;
+            string? named = Library(type);
+            if (named != library)
+                throw new LevelDesignFileException($"file damaged: {type.FullName} names the library '{named}', the list's rows '{library}'");
+        }
+    }
+
+    private static string? Library(System.Reflection.Metadata.TypeName type) =>
+        type.AssemblyName is { } name ? (string.IsNullOrEmpty(name.CultureName) ? name.Name : $"{name.Name}, Culture={name.CultureName}") : null;
+
+    private static readonly HashSet<string> OurTypes = [ROW_TYPE, ENTRY_TYPE, KIND_TYPE, ROW_TYPE + "[]", ENTRY_TYPE + "[]"];
 
     // The library part of a name is a build setting of whoever wrote the file; the class name is what counts.
     private static bool IsNamed(ClassRecord record, string name) =>

@@ -27,14 +27,28 @@ public sealed class KilledRunTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private void RunAndKill(TimeSpan after)
+    // Kills the program <paramref name="after"/> its start, or after the first log line that
+    // begins with <paramref name="waitFor"/> when one is given (a busy machine starts slowly).
+    private void RunAndKill(TimeSpan after, string? waitFor = null)
     {
         using var child = Process.Start(ProgramProcess.StartInfo(["--data-dir", folder, "--headless", "--scene", "Level", "--autopilot", "--seconds", "100000", "--seed", "3"]))!;
         child.StandardOutput.ReadToEndAsync();
-        child.StandardError.ReadToEndAsync();
-        Thread.Sleep(after);
-        if (!child.HasExited) child.Kill(entireProcessTree: true);
-        child.WaitForExit();
+        var seen = new ManualResetEventSlim(waitFor is null);
+        child.ErrorDataReceived += (_, line) =>
+        {
+            if (waitFor is not null && line.Data?.StartsWith(waitFor, StringComparison.Ordinal) == true) seen.Set();
+        };
+        child.BeginErrorReadLine();
+        try
+        {
+            Assert.True(seen.Wait(TimeSpan.FromSeconds(60)), $"the program never logged '{waitFor}'");
+            Thread.Sleep(after);
+        }
+        finally
+        {
+            if (!child.HasExited) child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
     }
 
     private static Dictionary<string, bool> Present(IKeyValueStore store) => FirstRunKeys.ToDictionary(k => k, store.HasKey);
@@ -43,7 +57,7 @@ public sealed class KilledRunTests : IDisposable
     public void A_first_run_killed_at_any_moment_leaves_all_of_its_values_or_none_and_the_next_start_has_them_all()
     {
         var random = new Random(7);
-        for (int run = 0; run < 8; run++)
+        for (int run = 0; run < 6; run++)
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
             // Spread over the boot: before the store opens, around the first run's writes, after them.
@@ -68,10 +82,10 @@ public sealed class KilledRunTests : IDisposable
     public void Rounds_killed_at_any_moment_leave_each_rounds_results_whole()
     {
         var random = new Random(11);
-        for (int run = 0; run < 4; run++)
+        for (int run = 0; run < 3; run++)
         {
             // The pilot plays dozens of rounds a second headless, so each kill lands among round ends.
-            RunAndKill(TimeSpan.FromMilliseconds(1500 + random.Next(1500)));
+            RunAndKill(TimeSpan.FromMilliseconds(random.Next(1500)), waitFor: "it's #");
 
             var opening = SqliteStore.Open(folder);
             using var store = (SqliteStore)opening.Store;

@@ -41,6 +41,7 @@ public sealed class SafeStartTests : IDisposable
         // Without the X library at all (a bare machine) the line says that instead.
         Assert.True(line.Contains(said) || line.Contains("libX11.so.6) is not installed"), line);
         Assert.Contains("xvfb-run", line);
+        Assert.False(Directory.Exists(folder), "the data folder was made for a run that could not start");
     }
 
     [Theory]

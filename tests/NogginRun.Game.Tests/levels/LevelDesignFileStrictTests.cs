@@ -4,6 +4,7 @@ using System.Diagnostics;
 using NogginRun.Game.Content;
 using NogginRun.Game.Levels;
 using NogginRun.Platform.Core;
+using static NogginRun.Game.Levels.LeveledEnemyClass;
 using static NogginRun.Game.Levels.LeveledEnemyClass.EnemyTypes;
 
 /// <summary>
@@ -42,6 +43,37 @@ public sealed class LevelDesignFileStrictTests : IDisposable
         if (name == "shared-rows") Assert.Same(rows[0], rows[2]);
     }
 
+    [Fact]
+    public void A_runtime_file_of_thirty_rows_loads_row_by_row()
+    {
+        var rows = LevelDesignFile.Read(new MemoryStream(RuntimeFile("thirty-rows")));
+        Assert.Equal(Enumerable.Range(0, 30), rows.Select(r => r.waveCount));
+        Assert.Equal(Enumerable.Range(0, 30).Select(i => i % 7), rows.Select(r => r.enemies.Length));
+        Assert.Equal(Enumerable.Range(0, 6).Select(j => (EnemyTypes)((27 + j) % 12)), rows[27].enemies.Select(e => e.enemyType));
+    }
+
+    // The third row borrows its class description from the second, which borrows it from the first.
+    private static byte[] BorrowedDescription()
+    {
+        byte[] bytes = RuntimeFile("spare-capacity");
+        byte[] third = [1, 6, 0, 0, 0, 4, 0, 0, 0];
+        int at = bytes.AsSpan().IndexOf(third);
+        Assert.True(at > 0);
+        bytes[at + 5] = 5;
+        return bytes;
+    }
+
+    // A runtime file whose array (of <paramref name="id"/>, stating <paramref name="length"/> slots) says it holds two more.
+    private static byte[] RaisedArray(string file, byte id, byte length)
+    {
+        byte[] bytes = RuntimeFile(file);
+        byte[] header = [7, id, 0, 0, 0, 0, 1, 0, 0, 0, length, 0, 0, 0];
+        int at = bytes.AsSpan().IndexOf(header);
+        Assert.True(at > 0);
+        bytes[at + 10] = (byte)(length + 2);
+        return bytes;
+    }
+
     // The first row's enemy array says it holds one entry where two follow.
     private static byte[] ShortArray()
     {
@@ -65,9 +97,23 @@ public sealed class LevelDesignFileStrictTests : IDisposable
         return bytes;
     }
 
+    // The list's type argument names the tools' library with one letter changed; the rows name it right.
+    private static byte[] OtherLibrary()
+    {
+        byte[] bytes = DesignFileBytes.Build();
+        int at = bytes.AsSpan().IndexOf("[[LevelClass, DesignTools"u8);
+        Assert.True(at > 0);
+        bytes[at + "[[LevelClass, Design".Length] = (byte)'t';
+        return bytes;
+    }
+
     public static TheoryData<string, byte[], string> IncompleteFiles() => new()
     {
+        { "rows of another library than the list's", OtherLibrary(), "names the library 'DesignTools', the list's rows 'Designtools'" },
         { "two records under one id", RepeatedId(), "two records under one id" },
+        { "a description borrowed from a borrower", BorrowedDescription(), "borrows its description from a record that borrows it too" },
+        { "the list's array two slots longer", RaisedArray("spare-capacity", 3, 16), "slot 16 past the list's 4 rows holds a row" },
+        { "an enemy array two slots longer", RaisedArray("shared-rows", 8, 4), "an array slot holds, in place, an object that was referred to before" },
         { "an array one shorter than its entries", ShortArray(), "that nothing refers to" },
         { "bytes after the end", [.. DesignFileBytes.Build(), 0, 1, 2], "3 bytes after the end" },
     };

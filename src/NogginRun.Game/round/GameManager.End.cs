@@ -56,7 +56,8 @@ public partial class GameManager
     /// <summary>The revive panel's watch button.</summary>
     public void Revive()
     {
-        if (!reviveOfferOpen) return;
+        // A second press while the video plays or its answer waits for the card must not skip it.
+        if (!reviveOfferOpen || reviveFrozen || reviveAnswerPending) return;
         StopRoutine(reviveCountdown);
         reviveCountdown = null;
         var ads = PluginManager.adsPlugin;
@@ -96,12 +97,13 @@ public partial class GameManager
 
     private void ApplyReviveAnswer(bool earned)
     {
-        if (!reviveOfferOpen) return;
+        // The freeze is lifted whatever became of the offer meanwhile, or the round would stand still for good.
         if (reviveFrozen)
         {
             reviveFrozen = false;
             UnFreezeGame();
         }
+        if (!reviveOfferOpen) return;
         if (!earned)
         {
             SkipRevive();

@@ -208,6 +208,10 @@ public partial class GameManager : Behaviour
         }
         // A pause now would carry a stopped clock into the scene that is being loaded.
         if (isRestarting || World.IsSceneLoadPending) return;
+        // An overlay that froze the round (the revive video, an info card) takes the focus itself;
+        // it lifts the freeze when it goes, and a pause under it would leave a dead player's round
+        // stopped with no panel to resume it.
+        if (IsFrozen) return;
         // A desktop player may choose to keep playing when the window loses the focus.
         if (!Frontend.DesktopSettings.Current.PauseOnFocusLoss) return;
         if (World.ActiveSceneName != TUTORIAL_SCENE) pauseGame(true);

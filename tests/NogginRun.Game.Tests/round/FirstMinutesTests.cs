@@ -143,8 +143,12 @@ public sealed class FirstMinutesTests
         Assert.False(ResultsShown(round));
         Assert.Equal(0f, round.World.Time.TimeScale);
 
+        // The card closes and "Watch" is pressed again before the answer lands (no second video is
+        // loaded yet): that press neither skips the offer nor leaves the round frozen.
         SdkServices.RequestClose();
+        round.Round.Revive();
         round.Step(2);
+        Assert.False(ResultsShown(round));
         Assert.Null(SdkServices.Ads.Card);
         Assert.False(round.Player.IsDead);
         Assert.True(round.Round.reviveUsed);

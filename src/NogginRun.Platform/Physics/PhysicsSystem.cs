@@ -138,12 +138,18 @@ public sealed class PhysicsSystem : WorldSystem
     public override void FixedStep(float dt)
     {
         stamp++;
+        var profile = World.Profile;
+        var mark = profile is null ? default : FrameProfile.Now();
         Integrate(dt);
+        if (profile is not null) mark = profile.Add(FramePhase.PhysicsBodies, mark);
         BuildProxies();
+        if (profile is not null) mark = profile.Add(FramePhase.PhysicsProxies, mark);
         Sweep();
+        if (profile is not null) mark = profile.Add(FramePhase.PhysicsSweep, mark);
         Resolve();
         CollectParted();
         Deliver();
+        profile?.Add(FramePhase.PhysicsContacts, mark);
     }
 
     private void Integrate(float dt)

@@ -56,6 +56,9 @@ public sealed class LiveRound : IDisposable
     public World World => Host.World;
     public FrameProfile Profile { get; } = new();
 
+    /// <summary>Prints each frame that spawned nothing and still allocated, with the parts that did.</summary>
+    public static bool Verbose { get; set; } = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";
+
     private void BuildDrawList(World world)
     {
         var render = world.FindSystem<RenderSystem>();
@@ -117,22 +120,37 @@ public sealed class LiveRound : IDisposable
         World.Profile = Profile;
         var watch = new Stopwatch();
         var times = new double[frames];
-        long bytes = 0;
+        long bytes = 0, quietBytes = 0;
+        int quietFrames = 0;
+        var quiet = new FrameProfile();
         for (int i = 0; i < frames; i++)
         {
             if (World.Time.FrameCount % 30 == 0) TopUp();
+            long created = World.CreatedCount;
+            var profileBefore = Profile.Copy();
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             Host.Step();
             watch.Stop();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += spent;
+            if (World.CreatedCount == created)
+            {
+                quietFrames++;
+                quietBytes += spent;
+                if (spent > 0 && Verbose) Console.WriteLine($"frame {World.Time.FrameCount}: {spent} B: " + Profile.Delta(profileBefore));
+            }
             times[i] = watch.Elapsed.TotalMilliseconds;
             if (World.Time.TimeScale == 0)
                 throw new InvalidOperationException($"the round froze (time scale 0) at frame {World.Time.FrameCount}: the bench would time a stopped game");
         }
         World.Profile = null;
         Array.Sort(times);
-        return new Window(frames, times.Average(), times[frames / 2], times[^1], (double)bytes / frames, Profile.Copy());
+        return new Window(frames, times.Average(), times[frames / 2], times[^1], (double)bytes / frames, Profile.Copy())
+        {
+            QuietFrames = quietFrames,
+            QuietBytesPerFrame = quietFrames > 0 ? (double)quietBytes / quietFrames : 0,
+        };
     }
 
     public void Dispose() => Host.Dispose();
@@ -142,10 +160,15 @@ public sealed class LiveRound : IDisposable
     {
         public static string Verdict(bool ok) => ok ? "ok" : "over";
 
+        /// <summary>Frames in which nothing was made (no spawn, no new component) and what they allocated.</summary>
+        public int QuietFrames { get; init; }
+        public double QuietBytesPerFrame { get; init; }
+
         public void Print(string title, double budgetMs)
         {
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Create(c, $"{title}: {Frames} frames, mean {MeanMs:F4} ms (budget {budgetMs} ms: {Verdict(MeanMs <= budgetMs)}), median {MedianMs:F4}, worst {WorstMs:F3} ms; {BytesPerFrame:F1} B per frame (budget 0: {Verdict(BytesPerFrame == 0)})"));
+            Console.WriteLine(string.Create(c, $"    {QuietFrames} frames spawned nothing: {QuietBytesPerFrame:F1} B per frame (budget 0: {Verdict(QuietBytesPerFrame == 0)})"));
             double sumMs = 0, sumBytes = 0;
             foreach (var (name, phases) in Groups)
             {

@@ -22,6 +22,8 @@ public static class Program
         ["core"] = args => CoreBenchmarks.Run(args),
         ["frame"] = args => FrameHarness.Run(args),
         ["heavy"] = args => HeavyRound.Run(args),
+        ["alloc"] = args => AllocationSampler.Run(args),
+        ["alloc-heavy"] = args => AllocationSampler.RunHeavy(args),
         ["scale"] = args => ScaleBench.Run(args),
         ["physics"] = args => PhysicsBench.Run(args),
         ["animation"] = args => AnimationBench.Run(args),

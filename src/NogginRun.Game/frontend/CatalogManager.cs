@@ -76,7 +76,7 @@ public sealed class CatalogManager : Behaviour
     {
         if (leave)
         {
-            yield return new WaitForSeconds(LEAVE_SECONDS);
+            yield return WaitSeconds(LEAVE_SECONDS);
             if (selectedEnemyCatalog is not null) Destroy(selectedEnemyCatalog.GameObject);
             selectedEnemyCatalog = null;
             activeDescription?.SetActive(false);
@@ -100,7 +100,7 @@ public sealed class CatalogManager : Behaviour
 
     private IEnumerator AutoScrollLater()
     {
-        yield return new WaitForSeconds(AUTO_SCROLL_DELAY);
+        yield return WaitSeconds(AUTO_SCROLL_DELAY);
         autoScrollDown = true;
     }
 
@@ -205,7 +205,7 @@ internal static class SceneExit
 
     private static IEnumerator LoadLater(World world, string scene)
     {
-        yield return new WaitForSeconds(COVER_SECONDS);
+        yield return world.Routines.Seconds(COVER_SECONDS);
         if (world.Scenes.Contains(scene)) world.LoadScene(scene);
         else Log.Error("Cannot load the scene \"" + scene + "\": it is not part of this build");
     }

@@ -33,7 +33,7 @@ public sealed class CreditsManager : Behaviour
 
     private IEnumerator StartMoving()
     {
-        yield return new WaitForSeconds(START_DELAY);
+        yield return WaitSeconds(START_DELAY);
         autoMove = true;
     }
 
@@ -79,7 +79,7 @@ public sealed class CreditsManager : Behaviour
 
     private IEnumerator LoadAfterCover()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitSeconds(0.5f);
         var scenes = World.Scenes;
         if (scenes.Contains(MAIN_MENU_SCENE)) World.LoadScene(MAIN_MENU_SCENE);
         else if (scenes.Contains(FALLBACK_SCENE))

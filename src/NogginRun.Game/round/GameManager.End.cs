@@ -40,7 +40,7 @@ public partial class GameManager
     {
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return WaitSeconds(1f);
             if (reviveTime <= 0) break;
             reviveTime--;
             Cues.SetText(reviveTimerText, reviveTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -191,7 +191,7 @@ public partial class GameManager
 
     private IEnumerator LoadAfterCover(string scene)
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitSeconds(0.5f);
         if (World.Scenes.Contains(scene)) World.LoadScene(scene);
         else Log.Error("Cannot load the scene \"" + scene + "\": it is not part of this build");
     }

@@ -54,6 +54,20 @@ public sealed class FrameProfile
         return now;
     }
 
+    /// <summary>When set, the bytes each behaviour type allocates in its frame hooks are summed in <see cref="BytesByType"/>.</summary>
+    public bool ByType { get; set; }
+
+    public Dictionary<string, long> BytesByType { get; } = new();
+
+    internal void AddType(Type type, long allocated) => AddType(type.Name, allocated);
+
+    internal void AddType(string what, long allocated)
+    {
+        if (allocated == 0) return;
+        BytesByType.TryGetValue(what, out long sum);
+        BytesByType[what] = sum + allocated;
+    }
+
     public double Milliseconds(FramePhase phase) => ticks[(int)phase] * 1000.0 / Stopwatch.Frequency;
 
     public long Bytes(FramePhase phase) => bytes[(int)phase];
@@ -64,6 +78,15 @@ public sealed class FrameProfile
         ticks.CopyTo(copy.ticks, 0);
         bytes.CopyTo(copy.bytes, 0);
         return copy;
+    }
+
+    /// <summary>The parts that allocated since <paramref name="earlier"/>, as "Part bytes" pairs.</summary>
+    public string Delta(FrameProfile earlier)
+    {
+        var parts = new List<string>();
+        for (int i = 0; i < PhaseCount; i++)
+            if (bytes[i] != earlier.bytes[i]) parts.Add($"{(FramePhase)i} {bytes[i] - earlier.bytes[i]}");
+        return string.Join(", ", parts);
     }
 
     public void Reset()

@@ -47,7 +47,12 @@ public sealed partial class World
         mark = profile.Add(FramePhase.Animators, mark);
         RunPass(lateUpdaters, static b => b.LateUpdate());
         mark = profile.Add(FramePhase.LateBehaviours, mark);
-        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static x => x.LateStep());
+        for (int i = 0; i < systems.Count; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Guard(systems[i], static x => x.LateStep());
+            if (profile.ByType && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var spent) profile.AddType(systems[i].GetType().Name + " (late step)", spent);
+        }
         mark = profile.Add(FramePhase.LateSystems, mark);
         FlushDestroys();
         profile.Add(FramePhase.Removals, mark);
@@ -118,6 +123,11 @@ public sealed partial class World
 
     private void RunPass(List<Behaviour> list, Action<Behaviour> hook)
     {
+        if (Profile is { ByType: true } profile)
+        {
+            RunPassByType(profile, list, hook);
+            return;
+        }
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -125,6 +135,20 @@ public sealed partial class World
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             try { hook(b); }
             catch (Exception e) { ReportException(e, $"{b.GetType().Name} on '{b.Name}'"); }
+        }
+    }
+
+    private void RunPassByType(FrameProfile profile, List<Behaviour> list, Action<Behaviour> hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { hook(b); }
+            catch (Exception e) { ReportException(e, $"{b.GetType().Name} on '{b.Name}'"); }
+            profile.AddType(b.GetType(), GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 }

@@ -27,6 +27,7 @@ public sealed class RenderSystem : WorldSystem
     // with the last rather than a search. The list's order does not matter: the draw list is sorted.
     private readonly Dictionary<IWorldDrawable, int> slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDrawLayer> layers = new();
+    private int builds;
 
     public IReadOnlyList<Camera> Cameras => cameras;
     public int DrawableCount => drawables.Count;
@@ -86,6 +87,7 @@ public sealed class RenderSystem : WorldSystem
     public DrawList Build(DrawList list, int screenWidth, int screenHeight)
     {
         list.Clear();
+        list.Stamp = ++builds;
         list.ScreenWidth = Math.Max(1, screenWidth);
         list.ScreenHeight = Math.Max(1, screenHeight);
         var camera = MainCamera;

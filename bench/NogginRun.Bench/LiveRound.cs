@@ -31,8 +31,9 @@ public sealed class LiveRound : IDisposable
     private readonly Random random = new(3);
     private int enemyTarget, bulletTarget;
 
-    public LiveRound(int level = -1, int seed = 1) : this(LevelScene.Name, seed, () =>
+    public LiveRound(int level = -1, int seed = 1, bool highGraphics = false) : this(LevelScene.Name, seed, () =>
     {
+        if (highGraphics) DataStorage.SaveSettings(DataStorage.SettingSections.Graphics, 1f);
         DataStorage.SaveLastLevel(level >= 0 ? level : LevelTable.Build().Count - 1);
         foreach (var page in Enum.GetValues<LevelManager.CataloguePage>()) DataStorage.SetCatalogueShownStatus(page);
         Game.Services.ZIVInit.IS_GOD_MODE = true;

@@ -12,7 +12,8 @@ namespace NogginRun.Bench;
 /// <item>scale [SECONDS] — live rounds of 10/60, 50/300, 100/600 and 200/1,200 enemies/projectiles: time and bytes per frame and per object;</item>
 /// <item>look SCENE FILE [W H [SECONDS]] — a scene in a window through the renderer, saved as a PNG;</item>
 /// <item>round-shots [FOLDER [W H]] — a scripted round of "Level" through the renderer, a PNG at each of its moments;</item>
-/// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display).</item>
+/// <item>render [SPRITES] [FRAMES] — the renderer against plain Raylib drawing of the same sprites (needs a display);</item>
+/// <item>render-round [W H [FRAMES]] — a real round frame through the renderer against plain Raylib replaying its quads (needs a display).</item>
 /// </list>
 /// </summary>
 public static class Program
@@ -30,6 +31,7 @@ public static class Program
         ["look"] = args => LookHarness.Run(args),
         ["round-shots"] = args => RoundShots.Run(args),
         ["render"] = args => RenderBenchmark.Run(args),
+        ["render-round"] = args => RoundRenderBenchmark.Run(args),
     };
 
     public static int Main(string[] args)

@@ -7,7 +7,7 @@ using System.Globalization;
 /// every hundredth up to the countdown's length are made when it starts (<see cref="Prepare"/>), so
 /// a running countdown does not allocate a string a frame. The text is exactly what
 /// <c>seconds.ToString(format)</c> gives; values past the prepared range, or below zero, are
-/// formatted afresh.
+/// formatted afresh, as are exact halves of a hundredth.
 /// </summary>
 public sealed class CountdownText(string format)
 {
@@ -27,9 +27,12 @@ public sealed class CountdownText(string format)
     public string Format(float seconds)
     {
         if (!(seconds >= 0f)) return seconds.ToString(format, CultureInfo.InvariantCulture);
-        // The two-decimal text rounds the float's exact value half up; a float times 100 is exact in
-        // a double, so this finds the hundredth the formatter prints.
-        double hundredths = Math.Floor((double)seconds * 100.0 + 0.5);
-        return hundredths < kept.Length ? kept[(int)hundredths] : seconds.ToString(format, CultureInfo.InvariantCulture);
+        // A float times 100 is exact in a double, so this finds the hundredth the formatter prints,
+        // except on an exact half (a float such as 0.125), where the formatter has its own tie rule:
+        // those few values are formatted afresh.
+        double scaled = (double)seconds * 100.0;
+        double hundredths = Math.Floor(scaled + 0.5);
+        if (hundredths >= kept.Length || scaled - Math.Floor(scaled) == 0.5) return seconds.ToString(format, CultureInfo.InvariantCulture);
+        return kept[(int)hundredths];
     }
 }

@@ -35,21 +35,13 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
         var catalog = GameArt.Catalog;
         var atlases = dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
         var source = AtlasSpriteSource.Upload(atlases);
-        ReleaseStartupGarbage();
+        // The page pixels and bitmaps of rasterising are given back before the first frame.
+        GarbageRelease.Now();
         Sprites.Metrics = new CatalogSpriteMetrics(catalog);
         ITextBackend? text = pendingText is null ? null : new TextRendererBackend(pendingText.GetAwaiter().GetResult());
         var renderer = new Renderer(source, text);
         Engine.TextMeasurer = renderer.Text;
         return new SpriteFrameDrawer(renderer, source);
-    }
-
-    // Rasterising (or reading the cached pages) and uploading leaves tens of megabytes of page pixels
-    // and bitmaps that nothing holds any more; they are given back before the first frame, not at the
-    // collector's next full pass some minutes into play.
-    private static void ReleaseStartupGarbage()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     public void Draw(World world, int framebufferWidth, int framebufferHeight)

@@ -1,51 +1,26 @@
 namespace NogginRun.Bench;
 
-using System.Diagnostics;
+using System.Globalization;
 using NogginRun.Game.Content.Scenes;
-using NogginRun.Platform.Core;
 
 /// <summary>
-/// Steps a game scene headless at 1/60 s and reports the mean and worst time of a frame's simulation
-/// and the managed bytes allocated per frame, over the frames after the first second.
+/// Steps a game scene headless at 1/60 s with its draw list built each frame, and reports its first
+/// 30 s and then the warm state, each with a per-system breakdown and the bytes allocated per frame.
+/// "Level" runs as a live round (cards seen, nothing freezes it, see <see cref="LiveRound"/>); any
+/// scene fails the bench if its time scale drops to 0 while it is measured. `frame [SCENE] [WARM_SECONDS]`.
 /// </summary>
 public static class FrameHarness
 {
     public static int Run(string[] args)
     {
-        string scene = args.Length > 0 ? args[0] : SceneBook.MainMenu;
-        double seconds = args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20;
-        var result = Measure(scene, seconds);
-        Console.WriteLine($"scene {scene}: {result.Frames} frames, update mean {result.MeanMs:F4} ms, worst {result.WorstMs:F4} ms, " +
-                          $"allocated {result.BytesPerFrame:F1} bytes per frame, exceptions {result.Exceptions}");
-        return result.Exceptions == 0 ? 0 : 1;
-    }
-
-    public sealed record Result(int Frames, double MeanMs, double WorstMs, double BytesPerFrame, int Exceptions);
-
-    public static Result Measure(string scene, double seconds, Action<HeadlessHost>? setup = null)
-    {
-        using var host = new HeadlessHost(rethrow: false);
-        SceneBook.RegisterAll(host.World.Scenes);
-        setup?.Invoke(host);
-        host.Load(scene);
-        int frames = (int)(seconds * 60);
-        int warm = 60;
-        var watch = new Stopwatch();
-        double total = 0, worst = 0;
-        long bytes = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            host.Step();
-            watch.Stop();
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i < warm) continue;
-            total += watch.Elapsed.TotalMilliseconds;
-            worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
-            bytes += after - before;
-        }
-        int measured = Math.Max(1, frames - warm);
-        return new Result(frames, total / measured, worst, (double)bytes / measured, host.World.ExceptionCount);
+        string scene = args.Length > 0 ? args[0] : LevelScene.Name;
+        double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
+        using var round = scene == LevelScene.Name ? new LiveRound() : LiveRound.OfScene(scene);
+        var first = round.Measure(LiveRound.FirstWindowSeconds * 60);
+        var warm = round.Measure((int)(seconds * 60));
+        Console.WriteLine($"scene {scene}: exceptions {round.World.ExceptionCount}");
+        first.Print("first 30 s", HeavyRound.BudgetMs);
+        warm.Print("warm", HeavyRound.BudgetMs);
+        return round.World.ExceptionCount == 0 ? 0 : 1;
     }
 }

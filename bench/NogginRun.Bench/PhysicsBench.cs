@@ -8,9 +8,10 @@ using NogginRun.Platform.Core;
 using NogginRun.Platform.Physics;
 
 /// <summary>
-/// One physics step of a heavy round: 50 soldiers (dynamic bodies with trigger boxes walking the
-/// ground), 300 projectile triggers without bodies flying by their transforms, and the player (a
-/// dynamic body with a trigger circle) bobbing through them. `physics quick` prints a plain
+/// One physics step of a heavy round, with the bodies the real templates give: 50 soldiers (kinematic
+/// bodies with trigger boxes walking the ground), 300 projectiles (kinematic bodies with trigger
+/// shapes, flying by their transforms), and the player (a dynamic body with a trigger circle and a
+/// script that hears contacts) bobbing through them. `physics quick` prints a plain
 /// stopwatch figure and the steady-state allocation; `physics` runs BenchmarkDotNet.
 /// </summary>
 [MemoryDiagnoser]
@@ -44,7 +45,7 @@ public class PhysicsBench
         {
             var go = new GameObject($"soldier {i}") { Tag = "Enemy" };
             go.Transform.Position = new Vector3(R(-8.5f, 8.5f), 0, 0);
-            var body = go.AddComponent(new Rigidbody2D { GravityScale = 0, FreezeRotation = true, Velocity = new Vector2(R(-1.5f, 1.5f), 0) });
+            var body = go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0, FreezeRotation = true, Velocity = new Vector2(R(-1.5f, 1.5f), 0) });
             go.AddComponent(new BoxCollider2D { Size = new Vector2(0.9f, 1.8f), Offset = new Vector2(0, 0.9f), IsTrigger = true });
             enemies.Add(body);
         }
@@ -53,6 +54,7 @@ public class PhysicsBench
             var go = new GameObject($"bullet {i}") { Tag = "Bullet" };
             go.Transform.Position = new Vector3(R(-16, 16), R(-1, 15), 0);
             go.Transform.Angle = R(-80, 80);
+            go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0 });
             if (i % 4 == 0) go.AddComponent(new BoxCollider2D { Size = new Vector2(0.15f, 0.5f), IsTrigger = true });
             else go.AddComponent(new CircleCollider2D { Radius = 0.15f, IsTrigger = true });
             projectiles.Add(go.Transform);

@@ -33,10 +33,14 @@ public static unsafe class DesktopAudio
     /// </summary>
     public static bool StartGameSound()
     {
-        SoundBank.Shared.RenderEffectsInBackground();
-        SoundBank.Shared.RenderMusicInBackground();
+        var effects = SoundBank.Shared.RenderEffectsInBackground();
+        var music = SoundBank.Shared.RenderMusicInBackground();
+        // Making the sounds leaves far more garbage than the clips it keeps (each theme is mixed in
+        // float buffers several times its 16-bit size): it is given back once the last one is made.
+        Task.WhenAll(effects, music).ContinueWith(static _ => Shell.GarbageRelease.Now(), TaskScheduler.Default);
         return TryStart(AudioSlot.Engine);
     }
+
 
     /// <summary>Opens the default device and starts streaming <paramref name="engine"/> to it; false (and one log line) when there is none.</summary>
     public static bool TryStart(AudioEngine engine)

@@ -5,9 +5,13 @@ using NogginRun.Platform.Rendering;
 using Raylib_cs;
 
 /// <summary>
-/// The camera effects: the world is drawn into an off-screen texture of the framebuffer's size, which
-/// is then drawn to the window through one shader that applies the colour correction, the chromatic
-/// aberration and the vignette, each switched by a uniform so they can change every frame.
+/// The camera effects. The vignette alone (the round's usual look at high quality) is a blended
+/// overlay: one full-screen quad over the world, darkening towards its rim, with the same figures as
+/// the full pass. Colour correction or chromatic aberration need the picture itself: then the world is
+/// drawn into an off-screen texture of the framebuffer's size, which is drawn to the window through one
+/// shader that applies the colour correction, the chromatic aberration and the vignette, each switched
+/// by a uniform so they can change every frame. (Under a software renderer the off-screen pass costs a
+/// third of the frame, so it is kept to the invert phase.)
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
@@ -75,7 +79,32 @@ internal sealed class PostEffects : IDisposable
         }
         """;
 
+    // mix(picture, colour, rim × intensity) is exactly what alpha blending does with the colour drawn
+    // at alpha rim × intensity, so the overlay needs no copy of the picture.
+    private const string OverlaySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec2 resolution;
+        uniform float vignetteIntensity;
+        uniform float vignetteSmoothness;
+        uniform vec4 vignetteColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 d = fragTexCoord - vec2(0.5);
+            float aspect = resolution.x / max(resolution.y, 1.0);
+            vec2 e = d * vec2(aspect, 1.0);
+            float dist = length(e) / length(vec2(aspect, 1.0) * 0.5);
+            float rim = smoothstep(1.0 - vignetteSmoothness, 1.0 + vignetteSmoothness * 0.25, dist);
+            finalColor = vec4(vignetteColor.rgb, rim * vignetteIntensity);
+        }
+        """;
+
     private readonly Shader shader;
+    private readonly Shader overlay;
+    private readonly int overlayResolution, overlayIntensity, overlaySmoothness, overlayColor;
     private readonly int locResolution, locVignetteOn, locIntensity, locSmoothness, locAberration, locVignetteColor;
     private readonly int locGradeOn, locHue, locSaturation, locBrightness, locInvert, locStrength;
     private RenderTexture2D target;
@@ -97,6 +126,38 @@ internal sealed class PostEffects : IDisposable
         locBrightness = Raylib.GetShaderLocation(shader, "brightness");
         locInvert = Raylib.GetShaderLocation(shader, "invertAmount");
         locStrength = Raylib.GetShaderLocation(shader, "gradeStrength");
+        overlay = Raylib.LoadShaderFromMemory(null!, OverlaySource);
+        OverlayValid = Raylib.IsShaderValid(overlay) && overlay.Id != Rlgl.GetShaderIdDefault();
+        overlayResolution = Raylib.GetShaderLocation(overlay, "resolution");
+        overlayIntensity = Raylib.GetShaderLocation(overlay, "vignetteIntensity");
+        overlaySmoothness = Raylib.GetShaderLocation(overlay, "vignetteSmoothness");
+        overlayColor = Raylib.GetShaderLocation(overlay, "vignetteColor");
+    }
+
+    private bool OverlayValid { get; }
+
+    /// <summary>Whether these settings are drawn as an overlay after the world (true) rather than through the off-screen pass.</summary>
+    public bool IsOverlay(in VignetteSettings vignette, in ColorCorrectionSettings grade) =>
+        OverlayValid && vignette.Enabled && !grade.Enabled && vignette.ChromaticAberration <= 0f;
+
+    /// <summary>Blends the vignette over what the framebuffer holds (the world, already drawn), in 2D pixel space.</summary>
+    public void DrawOverlay(in VignetteSettings vignette, int w, int h)
+    {
+        Raylib.SetShaderValue(overlay, overlayResolution, new Vector2(w, h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(overlay, overlayIntensity, vignette.Intensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(overlay, overlaySmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(overlay, overlayColor, new Vector4(vignette.Color.R, vignette.Color.G, vignette.Color.B, 1), ShaderUniformDataType.Vec4);
+        Raylib.BeginShaderMode(overlay);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, h);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndShaderMode();
     }
 
     /// <summary>False when the shader did not compile (a driver without GLSL 3.30): the picture is then drawn without effects.</summary>
@@ -145,5 +206,6 @@ internal sealed class PostEffects : IDisposable
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(overlay);
     }
 }

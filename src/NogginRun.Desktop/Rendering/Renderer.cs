@@ -48,7 +48,8 @@ public sealed class Renderer : IDisposable
         // along +z) and fills emit triangles of either winding: nothing is culled.
         Rlgl.DisableBackfaceCulling();
 
-        bool effects = post.Valid && list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);
+        bool overlay = list.HasCamera && post.IsOverlay(list.Vignette, list.ColorCorrection);
+        bool effects = !overlay && post.Valid && list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);
         if (effects) Raylib.BeginTextureMode(post.Target(framebufferWidth, framebufferHeight));
         Raylib.ClearBackground(RenderColors.ToRaylib(list.Background));
         if (list.HasCamera) DrawWorld(list, framebufferHeight);
@@ -57,6 +58,11 @@ public sealed class Renderer : IDisposable
             Raylib.EndTextureMode();
             Use2D(framebufferWidth, framebufferHeight);
             post.Present(list.Vignette, list.ColorCorrection);
+        }
+        else if (overlay)
+        {
+            Use2D(framebufferWidth, framebufferHeight);
+            post.DrawOverlay(list.Vignette, framebufferWidth, framebufferHeight);
         }
 
         Use2D(framebufferWidth, framebufferHeight);

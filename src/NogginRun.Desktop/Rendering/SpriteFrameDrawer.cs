@@ -35,6 +35,8 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
         var catalog = GameArt.Catalog;
         var atlases = dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
         var source = AtlasSpriteSource.Upload(atlases);
+        // The page pixels and bitmaps of rasterising are given back before the first frame.
+        GarbageRelease.Now();
         Sprites.Metrics = new CatalogSpriteMetrics(catalog);
         ITextBackend? text = pendingText is null ? null : new TextRendererBackend(pendingText.GetAwaiter().GetResult());
         var renderer = new Renderer(source, text);

@@ -30,6 +30,8 @@ public sealed class WindowRunner
         this.drawer = drawer;
         shellKeys = new ShellKeys(devices);
         input = SdkOverlay.Gate(shellKeys);
+        // What the replaced scene held goes at the load, a frame that stalls anyway.
+        session.World.SceneLoaded += static _ => GarbageRelease.Now();
     }
 
     /// <summary>True when a window can be opened here; otherwise one line tells why.</summary>

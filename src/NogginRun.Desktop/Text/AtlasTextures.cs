@@ -11,7 +11,6 @@ internal sealed class AtlasTextures : IDisposable
 {
     private readonly List<Texture2D> textures = [];
     private byte[] upload = [];
-    private byte[]? blank;
 
     public Texture2D this[int page] => textures[page];
 
@@ -25,7 +24,8 @@ internal sealed class AtlasTextures : IDisposable
             {
                 // A fresh texture starts cleared, since the gaps between glyphs are sampled at their edges;
                 // what was drawn on the page so far follows as its dirty rectangle.
-                blank ??= new byte[page.Size * page.Size * 2];
+                // The cleared picture is only needed for the upload (8 MB for a page): it is not kept.
+                var blank = new byte[page.Size * page.Size * 2];
                 uint id;
                 fixed (byte* zeros = blank) id = Rlgl.LoadTexture(zeros, page.Size, page.Size, PixelFormat.UncompressedGrayAlpha, 1);
                 var texture = new Texture2D { Id = id, Width = page.Size, Height = page.Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };

@@ -34,7 +34,7 @@ public sealed class AssultEnemyAI : GroundEnemyAIBase
 
     private IEnumerator ShootEnd()
     {
-        yield return new WaitForSeconds(Step);
+        yield return WaitSeconds(Step);
         Trigger(SHOOT);
         Fire(myAimDirection);
         PlayAttackSound();

@@ -30,7 +30,7 @@ public sealed class BigSoldierAI : GroundEnemyAIBase
 
     protected override IEnumerator GoAim(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitSeconds(delay);
         if (isDead) yield break;
         isAim = true;
         SetInteger(SHOOT_DIRECTION, 1);
@@ -39,7 +39,7 @@ public sealed class BigSoldierAI : GroundEnemyAIBase
 
     protected override IEnumerator Shoot()
     {
-        yield return new WaitForSeconds(Step);
+        yield return WaitSeconds(Step);
         if (isDead) yield break;
         Trigger(SHOOT);
     }

@@ -76,7 +76,7 @@ public class GroundEnemyAIBase : EnemyAIBase
 
     private IEnumerator NewTarget()
     {
-        yield return new WaitForSeconds(Step);
+        yield return WaitSeconds(Step);
         newTargetCoroutine = null;
         bool right = Rng.Range(0, 2) == 1;
         float x = Transform.Position.X;
@@ -192,7 +192,7 @@ public class GroundEnemyAIBase : EnemyAIBase
 
     protected virtual IEnumerator GoAim(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitSeconds(delay);
         if (isDead) yield break;
         isAim = true;
         int band = BandOf(aimAngle);
@@ -217,7 +217,7 @@ public class GroundEnemyAIBase : EnemyAIBase
 
     protected virtual IEnumerator Shoot()
     {
-        yield return new WaitForSeconds(Step);
+        yield return WaitSeconds(Step);
         if (isDead) yield break;
         Shoot(aimDirection);
         Trigger(SHOOT);
@@ -246,7 +246,7 @@ public class GroundEnemyAIBase : EnemyAIBase
 
     protected IEnumerator FinishShooting()
     {
-        yield return new WaitForSeconds(Step);
+        yield return WaitSeconds(Step);
         // A dancing soldier starts its next cycle when the dance ends.
         if (isCelebrating) yield break;
         isIdle = true;
@@ -274,7 +274,7 @@ public class GroundEnemyAIBase : EnemyAIBase
 
     private IEnumerator StopCelebrate(float celebrationTime)
     {
-        yield return new WaitForSeconds(celebrationTime);
+        yield return WaitSeconds(celebrationTime);
         stopCelebration = null;
         isAim = false;
         isCelebrating = false;

@@ -10,7 +10,9 @@ using NogginRun.Platform.Core;
 /// </summary>
 public sealed class ProjectilePool : WorldSystem
 {
+    private const int SpareCapacity = 64;
     private readonly Dictionary<Template, Stack<ProjectileBase>> free = new();
+    private readonly Dictionary<Template, int> made = new();
 
     /// <summary>A projectile of <paramref name="template"/> at <paramref name="position"/>, unturned and as the template made it.</summary>
     public ProjectileBase? Take(Template template, Vector3 position)
@@ -27,6 +29,12 @@ public sealed class ProjectilePool : WorldSystem
                 return spare;
             }
         }
+        // The spare stack is made (and kept ahead of the shots alive) on a spawn, a frame that
+        // allocates anyway, so handing a shot back later never grows it.
+        if (stack is null) free[template] = stack = new Stack<ProjectileBase>(SpareCapacity);
+        int count = made.GetValueOrDefault(template) + 1;
+        made[template] = count;
+        stack.EnsureCapacity(count);
         var go = World.Spawn(template, position, Quaternion.Identity);
         var projectile = go.GetComponent<ProjectileBase>();
         projectile?.Adopt(this, template);
@@ -41,5 +49,9 @@ public sealed class ProjectilePool : WorldSystem
 
     public int SpareCount(Template template) => free.TryGetValue(template, out var s) ? s.Count : 0;
 
-    public override void OnSceneUnloading() => free.Clear();
+    public override void OnSceneUnloading()
+    {
+        free.Clear();
+        made.Clear();
+    }
 }

@@ -19,7 +19,7 @@ public sealed class RobotEnemyAI : GroundEnemyAIBase
 
     protected override IEnumerator GoAim(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitSeconds(delay);
         if (isDead) yield break;
         isAim = true;
         SetInteger(SHOOT_DIRECTION, 1);
@@ -49,7 +49,7 @@ public sealed class RobotEnemyAI : GroundEnemyAIBase
 
     private IEnumerator Attack(float delay, MissileMovment.MissileType missileType, int missileIndex)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitSeconds(delay);
         if (missilePrefab is null || missileIndex >= missilesSpawnPoints.Length || !missilesSpawnPoints[missileIndex].IsAlive())
         {
             Log.Warning(GameObject.Name + " cannot launch missile " + missileIndex);

@@ -22,7 +22,7 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
 
     protected override IEnumerator GoAim(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitSeconds(delay);
         if (isDead) yield break;
         isAim = true;
         var (band, markerDelay) = SniperBandOf(aimAngle);
@@ -51,7 +51,7 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
 
     private IEnumerator SpawnAimPrefab(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return WaitSeconds(delay);
         aimPrefab?.SetActive(true);
         if (myAudioSource.IsAlive()) myAudioSource!.PlayOneShot(aimSound);
         StartRoutine(Shoot());
@@ -60,7 +60,7 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
     protected override IEnumerator Shoot()
     {
         // The marker is held for the whole delay, however hard the level.
-        yield return new WaitForSeconds(shootDelay);
+        yield return WaitSeconds(shootDelay);
         if (isDead) yield break;
         aimPrefab?.SetActive(false);
         Trigger(SHOOT);

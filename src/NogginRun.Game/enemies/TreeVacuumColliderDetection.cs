@@ -13,6 +13,7 @@ public sealed class TreeVacuumColliderDetection : Behaviour
 {
     public enum TriggerType { Aim = 0, Vacuum = 1, Eat = 2 }
 
+    // The line once written on every trigger enter; contacts no longer log (a line per contact was an allocation each time).
     public const string ENTER_LOG = "Enter";
     public const float VACUUM_DELAY = 0.5f;
     public const float ATTACK_DELAY = 0.5f;

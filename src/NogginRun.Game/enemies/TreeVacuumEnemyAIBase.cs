@@ -55,7 +55,7 @@ public class TreeVacuumEnemyAIBase : TreeEnemyAIBase
     // The bite may still catch the player in the half second after it left the suction zone.
     private IEnumerator EscapeBonus()
     {
-        yield return new WaitForSeconds(ESCAPE_CHECK_DELAY);
+        yield return WaitSeconds(ESCAPE_CHECK_DELAY);
         var player = Player();
         if (player is not null && !player.IsDead) PayBonus(GameManager.ESCAPE_VACUUM_BONUS, 4f);
     }

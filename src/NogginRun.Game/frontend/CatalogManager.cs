@@ -76,7 +76,7 @@ public sealed class CatalogManager : Behaviour
     {
         if (leave)
         {
-            yield return new WaitForSeconds(LEAVE_SECONDS);
+            yield return WaitSeconds(LEAVE_SECONDS);
             if (selectedEnemyCatalog is not null) Destroy(selectedEnemyCatalog.GameObject);
             selectedEnemyCatalog = null;
             activeDescription?.SetActive(false);
@@ -100,7 +100,7 @@ public sealed class CatalogManager : Behaviour
 
     private IEnumerator AutoScrollLater()
     {
-        yield return new WaitForSeconds(AUTO_SCROLL_DELAY);
+        yield return WaitSeconds(AUTO_SCROLL_DELAY);
         autoScrollDown = true;
     }
 

@@ -32,7 +32,7 @@ public sealed class CreditsManager : Behaviour
 
     private IEnumerator StartMoving()
     {
-        yield return new WaitForSeconds(START_DELAY);
+        yield return WaitSeconds(START_DELAY);
         autoMove = true;
     }
 

@@ -1,7 +1,6 @@
 namespace NogginRun.Game.Levels;
 
 using System.Collections;
-using System.Globalization;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
@@ -42,6 +41,7 @@ public partial class LevelManager
             if (enemy.IsAlive()) enemy.Reverse();
         isLootInvert = lootReverse;
         currentInvertTime = lootReverse ? LOOT_INVERT_TIME : currentLevel + LAST_WAVE_BASE_TIME;
+        invertCountdownText.Prepare(currentInvertTime);
         round?.ShowNotification(invertNotificationIcon);
         StopRoutine(invertLead);
         invertLead = StartRoutine(StartCountdownAfterLead());
@@ -49,11 +49,13 @@ public partial class LevelManager
 
     private IEnumerator StartCountdownAfterLead()
     {
-        yield return new WaitForSeconds(INVERT_LEAD_TIME);
+        yield return WaitSeconds(INVERT_LEAD_TIME);
         invertLead = null;
         // A player who died meanwhile stopped the phase; the revive starts it again.
         if (!PlayerIsDead) invertCountDown = true;
     }
+
+    private readonly CountdownText invertCountdownText = new("N2");
 
     private void UpdateInvertCountdown()
     {
@@ -61,7 +63,7 @@ public partial class LevelManager
         currentInvertTime -= Time.DeltaTime;
         if (currentInvertTime >= COUNTDOWN_END)
         {
-            Cues.SetText(gameManager?.mysteryBoxItemText, currentInvertTime.ToString("N2", CultureInfo.InvariantCulture));
+            Cues.SetText(gameManager?.mysteryBoxItemText, invertCountdownText.Format(currentInvertTime));
             return;
         }
         currentInvertTime = 0f;

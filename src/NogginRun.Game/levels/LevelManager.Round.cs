@@ -188,7 +188,7 @@ public partial class LevelManager
 
     private IEnumerator HideTitleAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitSeconds(seconds);
         titleHide = null;
         Cues.Trigger(levelTitleAnimator, "hide");
     }

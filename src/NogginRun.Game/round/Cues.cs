@@ -17,14 +17,14 @@ public static class Cues
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteTrigger(target!, trigger);
-        ForEachAnimator(target!, trigger, a => a.SetTrigger(trigger));
+        foreach (var a in AnimatorsWith(target!, trigger)) a.SetTrigger(trigger);
     }
 
     public static void SetBool(GameObject? target, string parameter, bool value)
     {
         if (!target.IsAlive()) return;
         Board(target!).NoteBool(target!, parameter, value);
-        ForEachAnimator(target!, parameter, a => a.SetBool(parameter, value));
+        foreach (var a in AnimatorsWith(target!, parameter)) a.SetBool(parameter, value);
     }
 
     public static bool GetBool(GameObject? target, string parameter)
@@ -94,11 +94,30 @@ public static class Cues
         return null;
     }
 
-    private static void ForEachAnimator(GameObject target, string parameter, Action<Animator> act)
+    // A struct walk rather than a callback: cues fire every few frames, and a lambda capturing the
+    // parameter would be an allocation each time.
+    private static AnimatorWalk AnimatorsWith(GameObject target, string parameter) => new(target.Components, parameter);
+
+    private struct AnimatorWalk(ListView<Component> components, string parameter)
     {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Animator a && !a.IsDestroyed && a.HasParameter(parameter)) act(a);
+        private int index = -1;
+
+        public readonly AnimatorWalk GetEnumerator() => this;
+
+        public Animator Current { get; private set; } = null!;
+
+        public bool MoveNext()
+        {
+            while (++index < components.Count)
+            {
+                if (components[index] is Animator a && !a.IsDestroyed && a.HasParameter(parameter))
+                {
+                    Current = a;
+                    return true;
+                }
+            }
+            return false;
+        }
     }
 
     private static CueBoard Board(GameObject target) => target.World.System<CueBoard>();
@@ -139,13 +158,54 @@ public sealed class CueBoard : WorldSystem
     internal void NoteTrigger(GameObject target, string trigger)
     {
         triggers.TryGetValue((target, trigger), out int n);
+        if (n == 0) Prune(triggers, ref triggersPruneAt);
         triggers[(target, trigger)] = n + 1;
     }
 
-    internal void NoteBool(GameObject target, string parameter, bool value) => bools[(target, parameter)] = value;
-    internal void NoteText(GameObject target, string text) => texts[target] = text;
-    internal void NoteFill(GameObject target, float amount) => fills[target] = amount;
-    internal void NoteSprite(GameObject target, string? sprite) => sprites[target] = sprite;
+    internal void NoteBool(GameObject target, string parameter, bool value)
+    {
+        Prune(bools, ref boolsPruneAt);
+        bools[(target, parameter)] = value;
+    }
+
+    internal void NoteText(GameObject target, string text)
+    {
+        Prune(texts, ref textsPruneAt);
+        texts[target] = text;
+    }
+
+    internal void NoteFill(GameObject target, float amount)
+    {
+        Prune(fills, ref fillsPruneAt);
+        fills[target] = amount;
+    }
+
+    internal void NoteSprite(GameObject target, string? sprite)
+    {
+        Prune(sprites, ref spritesPruneAt);
+        sprites[target] = sprite;
+    }
+
+    // Objects come and go all round long (every star, every enemy); what was noted on removed ones is
+    // let go once a table has doubled, so the tables stop growing and reuse their slots instead.
+    private int triggersPruneAt = PruneFloor, boolsPruneAt = PruneFloor, textsPruneAt = PruneFloor, fillsPruneAt = PruneFloor, spritesPruneAt = PruneFloor;
+    private const int PruneFloor = 64;
+
+    private static void Prune<TValue>(Dictionary<(GameObject, string), TValue> table, ref int pruneAt)
+    {
+        if (table.Count < pruneAt) return;
+        foreach (var key in table.Keys)
+            if (key.Item1.IsDestroyed) table.Remove(key);
+        pruneAt = Math.Max(PruneFloor, table.Count * 2);
+    }
+
+    private static void Prune<TValue>(Dictionary<GameObject, TValue> table, ref int pruneAt)
+    {
+        if (table.Count < pruneAt) return;
+        foreach (var key in table.Keys)
+            if (key.IsDestroyed) table.Remove(key);
+        pruneAt = Math.Max(PruneFloor, table.Count * 2);
+    }
 
     public override void OnSceneUnloading()
     {
@@ -154,5 +214,6 @@ public sealed class CueBoard : WorldSystem
         texts.Clear();
         fills.Clear();
         sprites.Clear();
+        triggersPruneAt = boolsPruneAt = textsPruneAt = fillsPruneAt = spritesPruneAt = PruneFloor;
     }
 }

@@ -1,7 +1,6 @@
 namespace NogginRun.Game.Round;
 
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using NogginRun.Platform.Core;
 
@@ -46,7 +45,7 @@ public sealed class EnergyBarController : Behaviour
     // The wait lets the follower add its heart to the player before the bar counts them.
     private IEnumerator BuildHearts()
     {
-        yield return new WaitForSeconds(BUILD_DELAY);
+        yield return WaitSeconds(BUILD_DELAY);
         int max = playerController.IsAlive() ? playerController!.maxHealth : 0;
         if (max < 0) max = 0;
         hearts = new GameObject?[max + 1];
@@ -92,7 +91,7 @@ public sealed class EnergyBarController : Behaviour
     private IEnumerator Deduct()
     {
         hits += 1;
-        yield return new WaitForSeconds(DEDUCT_DELAY);
+        yield return WaitSeconds(DEDUCT_DELAY);
         int max = MaxHealth;
         int index = max - hits;
         Cues.Trigger(Heart(index), "Deduct");
@@ -104,6 +103,7 @@ public sealed class EnergyBarController : Behaviour
         Log.Info("Regenerate start.");
         Cues.Trigger(Heart(index), "Regenerate");
         float seconds = playerController.IsAlive() ? playerController!.healthRegenerationTime : 0f;
+        countdown.Prepare(seconds);
         regenerationText?.SetActive(true);
         Cues.SetText(regenerationText, Seconds(seconds));
         startTime = Time.TimeSinceLevelLoad;
@@ -126,7 +126,7 @@ public sealed class EnergyBarController : Behaviour
 
     private IEnumerator HideAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitSeconds(seconds);
         Cues.Trigger(myAnimator, "Hide");
     }
 
@@ -134,5 +134,7 @@ public sealed class EnergyBarController : Behaviour
 
     private GameObject? Heart(int index) => (uint)index < (uint)hearts.Length ? hearts[index] : null;
 
-    private static string Seconds(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);
+    private readonly CountdownText countdown = new("F2");
+
+    private string Seconds(float seconds) => countdown.Format(seconds);
 }

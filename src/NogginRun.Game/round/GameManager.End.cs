@@ -42,7 +42,7 @@ public partial class GameManager
     {
         while (true)
         {
-            yield return new WaitForSeconds(1f);
+            yield return WaitSeconds(1f);
             if (reviveTime <= 0) break;
             reviveTime--;
             Cues.SetText(reviveTimerText, reviveTime.ToString(System.Globalization.CultureInfo.InvariantCulture));

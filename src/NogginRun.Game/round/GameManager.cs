@@ -301,7 +301,7 @@ public partial class GameManager : Behaviour
 
     private IEnumerator HideNotificationAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitSeconds(seconds);
         HideNotification();
     }
 }

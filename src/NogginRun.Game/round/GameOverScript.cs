@@ -176,14 +176,14 @@ public sealed partial class GameOverScript : Behaviour
 
     private IEnumerator LeaveUnlocked()
     {
-        yield return new WaitForSeconds(UNLOCKED_SHOW_TIME);
+        yield return WaitSeconds(UNLOCKED_SHOW_TIME);
         ItemSelectionManager.showLastAvailableCharacter = false;
         Cues.Trigger(unlockAnimator, "Out");
     }
 
     private IEnumerator PresentTarget(CharacterNames character, int missing, float delay)
     {
-        if (delay > 0f) yield return new WaitForSeconds(delay);
+        if (delay > 0f) yield return WaitSeconds(delay);
         buyButton?.SetActive(false);
         unlockAnimator?.SetActive(true);
         Cues.Trigger(unlockAnimator, "In");

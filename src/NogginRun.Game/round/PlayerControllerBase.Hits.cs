@@ -163,7 +163,7 @@ public partial class PlayerControllerBase
 
     private IEnumerator Recover(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitSeconds(seconds);
         Cues.SetBool(animator, "hit", false);
         Cues.SetBool(eyes, "hit", false);
         hit = false;

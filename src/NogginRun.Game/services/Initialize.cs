@@ -84,9 +84,9 @@ public sealed partial class Initialize : Behaviour
     /// <summary>The loading wait: the splash, then the loading image, then the next scene.</summary>
     public IEnumerator StartGame()
     {
-        yield return new WaitForSeconds(FIRST_WAIT);
+        yield return WaitSeconds(FIRST_WAIT);
         if (loadingImage.IsAlive()) loadingImage!.SetActive(true);
-        yield return new WaitForSeconds(LOADING_IMAGE_WAIT);
+        yield return WaitSeconds(LOADING_IMAGE_WAIT);
         OpenNextScene(World, startScene);
     }
 

@@ -39,7 +39,7 @@ public sealed class PushNotificationInitializer : Behaviour
 
     private IEnumerator Initialization()
     {
-        yield return new WaitForSeconds(1.5f);
+        yield return WaitSeconds(1.5f);
         Log.Info("Init push notifications");
     }
 }

@@ -93,7 +93,7 @@ public sealed partial class ZIVInit : Behaviour
             loadinImage!.SetActive(true);
             loadinImage.GetComponent<Animator>()?.SetTrigger("show");
         }
-        yield return new WaitForSeconds(START_WAIT);
+        yield return WaitSeconds(START_WAIT);
         Initialize.OpenNextScene(World, null);
     }
 

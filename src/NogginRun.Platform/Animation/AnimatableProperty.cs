@@ -49,6 +49,15 @@ internal abstract class PropertyBinding(object target)
         _ => false,
     };
 
+    /// <summary>
+    /// A component's property on an object that is switched off: nobody sees it, so a clip need not
+    /// pose it (it is posed again on the first frame its object is back). An object's own active flag
+    /// or a behaviour's enabled flag is never hidden: a clip may be what switches it on.
+    /// </summary>
+    public bool Hidden => !IsSwitch && target is Component c && !c.IsDestroyed && !c.GameObject.ActiveInHierarchy;
+
+    public bool IsSwitch;
+
     public abstract Type ValueType { get; }
     public abstract void CaptureDefault();
     public abstract void RestoreDefault();

@@ -107,7 +107,9 @@ internal static class EventReceivers
             received = true;
             try
             {
+                long before = go.World.Profile is { ByType: true } ? GC.GetAllocatedBytesForCurrentThread() : -1;
                 if (call(b, e) is IEnumerator routine && b.GameObject.ActiveInHierarchy) b.StartRoutine(routine);
+                if (before >= 0 && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var spent) go.World.Profile!.AddType(b.GetType().Name + "." + e.Function + " (event)", spent);
             }
             catch (Exception ex) when (ex is not GameCodeException)
             {

@@ -276,7 +276,11 @@ public sealed class Animator : Behaviour
         var map = current.CurveToBinding;
         var curves = clip.Curves;
         for (int i = 0; i < map.Length; i++)
-            if (map[i] >= 0) curves[i].Apply(bindings[map[i]], t);
+        {
+            if (map[i] < 0) continue;
+            var binding = bindings[map[i]];
+            if (!binding.Hidden) curves[i].Apply(binding, t);
+        }
     }
 
     // ---------------------------------------------------------------- setup

@@ -40,7 +40,7 @@ internal static class PropertyResolver
             case "scale.z": return Make(t, () => t.LocalScale.Z, v => t.LocalScale = t.LocalScale with { Z = v });
             case "active":
                 var go = t.GameObject;
-                return Make(t, () => go.ActiveSelf, v => go.SetActive(v));
+                return Switch(Make(t, () => go.ActiveSelf, v => go.SetActive(v)));
         }
         return null;
     }
@@ -59,7 +59,7 @@ internal static class PropertyResolver
         {
             if (c.IsDestroyed || (typeName is not null && c.GetType().Name != typeName)) continue;
             if (name == "enabled" && typeName is not null && c is Behaviour b)
-                return Make(b, () => b.Enabled, v => b.Enabled = v);
+                return Switch(Make(b, () => b.Enabled, v => b.Enabled = v));
             if (c is IAnimatable animatable && animatable.GetAnimatableProperty(name) is { } p) return p.Bind(c);
         }
         return null;
@@ -73,4 +73,11 @@ internal static class PropertyResolver
     }
 
     private static PropertyBinding<T> Make<T>(object target, Func<T> get, Action<T> set) => new(target, get, set);
+
+    // A switch is posed even on a switched-off object: the clip may be what brings it back.
+    private static PropertyBinding<T> Switch<T>(PropertyBinding<T> binding)
+    {
+        binding.IsSwitch = true;
+        return binding;
+    }
 }

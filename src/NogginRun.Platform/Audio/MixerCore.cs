@@ -298,7 +298,8 @@ internal sealed class MixerCore
         }
         var into = v.Group >= 0 ? groupBuffers[v.Group] : output;
         var clip = v.Clip;
-        float[] data = clip.Data;
+        short[] data = clip.Data;
+        const float unit = AudioClip.Step;
         int clipFrames = clip.Frames;
         bool stereo = clip.Channels == 2;
         double step = pitch * (double)clip.SampleRate / Rate;
@@ -324,15 +325,15 @@ internal sealed class MixerCore
             float l, r;
             if (stereo)
             {
-                float l0 = data[i0 * 2], r0 = data[i0 * 2 + 1];
-                float l1 = haveNext ? data[i1 * 2] : 0f, r1 = haveNext ? data[i1 * 2 + 1] : 0f;
+                float l0 = data[i0 * 2] * unit, r0 = data[i0 * 2 + 1] * unit;
+                float l1 = haveNext ? data[i1 * 2] * unit : 0f, r1 = haveNext ? data[i1 * 2 + 1] * unit : 0f;
                 l = l0 + (l1 - l0) * frac;
                 r = r0 + (r1 - r0) * frac;
             }
             else
             {
-                float m0 = data[i0];
-                float m1 = haveNext ? data[i1] : 0f;
+                float m0 = data[i0] * unit;
+                float m1 = haveNext ? data[i1] * unit : 0f;
                 l = r = m0 + (m1 - m0) * frac;
             }
             gain += gainStep;

@@ -26,6 +26,7 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal Hooks Hooks { get; set; }
+    internal int RoutineCount;
 
     /// <summary>An enabled behaviour gets its per-frame hooks. Disabling calls OnDisable but does not stop routines.</summary>
     public bool Enabled
@@ -74,6 +75,12 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>
+    /// A wait for <paramref name="seconds"/> of scaled time that allocates nothing; yield it at once
+    /// (`yield return WaitSeconds(x)`), never keep it: the world reuses one instance.
+    /// </summary>
+    protected WaitForSeconds WaitSeconds(float seconds) => World.Routines.Seconds(seconds);
 
     // ---- calls scheduled by name (scaled time) ----
 

@@ -57,7 +57,16 @@ public sealed class GameObject
     /// <summary>Set while the end-of-frame removal has been asked for; the object still runs until then.</summary>
     internal bool PendingDestroy { get; set; }
 
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>Routines running on this object's behaviours.</summary>
+    internal int RoutineCount;
+
+    /// <summary>
+    /// Behaviours on this object with a trigger or collision hook, enabled or not (contacts reach
+    /// disabled behaviours too). Physics never tests a pair that no behaviour on either side hears.
+    /// </summary>
+    internal int ContactListeners;
+
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

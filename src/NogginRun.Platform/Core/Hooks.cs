@@ -11,6 +11,8 @@ internal enum Hooks
     LateUpdate = 2,
     FixedUpdate = 4,
     Focus = 8,
+    /// <summary>Any of the trigger or collision enter/exit hooks: the object hears its contacts.</summary>
+    Contacts = 16,
 }
 
 internal static class HookTable
@@ -28,6 +30,9 @@ internal static class HookTable
             if (Overrides(type, nameof(Behaviour.LateUpdate))) hooks |= Hooks.LateUpdate;
             if (Overrides(type, nameof(Behaviour.FixedUpdate))) hooks |= Hooks.FixedUpdate;
             if (Overrides(type, nameof(Behaviour.OnApplicationFocus))) hooks |= Hooks.Focus;
+            if (Overrides(type, nameof(Behaviour.OnTriggerEnter2D)) || Overrides(type, nameof(Behaviour.OnTriggerExit2D))
+                || Overrides(type, nameof(Behaviour.OnCollisionEnter2D)) || Overrides(type, nameof(Behaviour.OnCollisionExit2D)))
+                hooks |= Hooks.Contacts;
             cache[type] = hooks;
             return hooks;
         }

@@ -88,7 +88,9 @@ public sealed class Invoker
             else e.Cancelled = true;
             try
             {
+                long before = world.Profile is { ByType: true } ? GC.GetAllocatedBytesForCurrentThread() : -1;
                 e.Call(e.Target);
+                if (before >= 0 && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var spent) world.Profile!.AddType(e.Target.GetType().Name + "." + e.Name + " (call)", spent);
             }
             catch (Exception ex)
             {

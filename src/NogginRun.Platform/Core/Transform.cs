@@ -15,7 +15,11 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+
+    // The world matrix as the draw list being built worked it out (see Quads.WorldMatrix).
+    internal int MatrixStamp;
+    internal Matrix4x4 CachedWorldMatrix;
+    public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 

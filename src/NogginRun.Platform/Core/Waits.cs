@@ -15,14 +15,19 @@ public abstract class Wait
 /// <summary>Waits for scaled seconds: frozen while the time scale is 0.</summary>
 public sealed class WaitForSeconds(float seconds) : Wait
 {
-    internal override double Begin(TimeState time) => time.Time + seconds;
+    // Set again only by the runner's reusable wait, right before it is yielded.
+    internal float Value = seconds;
+
+    internal override double Begin(TimeState time) => time.Time + Value;
     internal override bool IsOver(TimeState time, double deadline) => time.Time >= deadline;
 }
 
 /// <summary>Waits for real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : Wait
 {
-    internal override double Begin(TimeState time) => time.UnscaledTime + seconds;
+    internal float Value = seconds;
+
+    internal override double Begin(TimeState time) => time.UnscaledTime + Value;
     internal override bool IsOver(TimeState time, double deadline) => time.UnscaledTime >= deadline;
 }
 

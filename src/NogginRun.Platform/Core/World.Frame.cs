@@ -7,6 +7,12 @@ public sealed partial class World
     /// <summary>Runs one frame of <paramref name="realSeconds"/>; the host builds its draw list between <see cref="Step"/> and <see cref="EndFrame"/>.</summary>
     public void Step(float realSeconds)
     {
+        var profile = Profile;
+        if (profile is not null)
+        {
+            ProfiledStep(profile, realSeconds);
+            return;
+        }
         Time.Advance(realSeconds);
         RunStarts();
         RunFixedSteps();
@@ -19,11 +25,46 @@ public sealed partial class World
         FlushDestroys();
     }
 
+    /// <summary>Times and measures each part of the frame; set by benches, null in play.</summary>
+    public FrameProfile? Profile { get; set; }
+
+    // The same sequence as Step, with a mark between its parts.
+    private void ProfiledStep(FrameProfile profile, float realSeconds)
+    {
+        var mark = FrameProfile.Now();
+        Time.Advance(realSeconds);
+        RunStarts();
+        mark = profile.Add(FramePhase.Starts, mark);
+        RunFixedSteps();
+        mark = FrameProfile.Now();
+        RunPass(updaters, static b => b.Update());
+        mark = profile.Add(FramePhase.Behaviours, mark);
+        Routines.RunDue();
+        mark = profile.Add(FramePhase.Routines, mark);
+        Invoker.RunDue();
+        mark = profile.Add(FramePhase.ScheduledCalls, mark);
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i], static x => x.Animate());
+        mark = profile.Add(FramePhase.Animators, mark);
+        RunPass(lateUpdaters, static b => b.LateUpdate());
+        mark = profile.Add(FramePhase.LateBehaviours, mark);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Guard(systems[i], static x => x.LateStep());
+            if (profile.ByType && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var spent) profile.AddType(systems[i].GetType().Name + " (late step)", spent);
+        }
+        mark = profile.Add(FramePhase.LateSystems, mark);
+        FlushDestroys();
+        profile.Add(FramePhase.Removals, mark);
+    }
+
     /// <summary>Finishes the frame: end-of-frame routines, then a scene load that was asked for.</summary>
     public void EndFrame()
     {
+        var mark = Profile is null ? default : FrameProfile.Now();
         Routines.RunEndOfFrame();
         FlushDestroys();
+        Profile?.Add(FramePhase.EndOfFrame, mark);
         if (pendingSceneLoad is { } scene)
         {
             pendingSceneLoad = null;
@@ -72,7 +113,9 @@ public sealed partial class World
         {
             fixedAccumulator -= TimeState.FixedDeltaTime;
             steps++;
+            var mark = Profile is null ? default : FrameProfile.Now();
             RunPass(fixedUpdaters, static b => b.FixedUpdate());
+            Profile?.Add(FramePhase.FixedBehaviours, mark);
             for (int s = 0; s < systems.Count; s++) Guard(systems[s], static x => x.FixedStep(TimeState.FixedDeltaTime));
         }
         if (steps == 8) fixedAccumulator = 0;
@@ -80,6 +123,11 @@ public sealed partial class World
 
     private void RunPass(List<Behaviour> list, Action<Behaviour> hook)
     {
+        if (Profile is { ByType: true } profile)
+        {
+            RunPassByType(profile, list, hook);
+            return;
+        }
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -87,6 +135,20 @@ public sealed partial class World
             if (!b.Started || !b.IsActiveAndEnabled) continue;
             try { hook(b); }
             catch (Exception e) { ReportException(e, $"{b.GetType().Name} on '{b.Name}'"); }
+        }
+    }
+
+    private void RunPassByType(FrameProfile profile, List<Behaviour> list, Action<Behaviour> hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { hook(b); }
+            catch (Exception e) { ReportException(e, $"{b.GetType().Name} on '{b.Name}'"); }
+            profile.AddType(b.GetType(), GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 }

@@ -1,5 +1,7 @@
 namespace NogginRun.Platform.Core;
 
+using System.Buffers;
+
 public sealed partial class World
 {
     // ---------------------------------------------------------------- destruction
@@ -58,8 +60,25 @@ public sealed partial class World
     // Children go first, so a parent's OnDestroy still finds its own components whole.
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.Components.ToArray()) RemoveComponent(c);
+        // Hooks may change both lists while they are walked, so the walks go over rented copies.
+        var children = go.Transform.Children;
+        int childCount = children.Count;
+        if (childCount > 0)
+        {
+            var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+            children.CopyTo(copy);
+            try
+            {
+                for (int i = 0; i < childCount; i++) DestroyTree(copy[i].GameObject);
+            }
+            finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
+        }
+        var components = Snapshot(go.Components, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) RemoveComponent(components[i]);
+        }
+        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
         go.IsDestroyed = true;
     }
 
@@ -76,6 +95,7 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         if (c is Behaviour b)
         {
+            if ((b.Hooks & Hooks.Contacts) != 0) b.GameObject.ContactListeners--;
             Routines.StopAll(b);
             Invoker.CancelAllOf(b);
             if (b.Awoken) Guard(b, "OnDestroy", static x => x.OnDestroy());

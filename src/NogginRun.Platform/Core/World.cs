@@ -51,6 +51,9 @@ public sealed partial class World
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>Objects and components made so far; a frame that leaves it unchanged spawned nothing.</summary>
+    public long CreatedCount => nextCreationIndex;
+
     /// <summary>Gets the subsystem of type <typeparamref name="T"/>, making it on first use.</summary>
     public T System<T>() where T : WorldSystem, new()
     {
@@ -83,6 +86,7 @@ public sealed partial class World
         if ((b.Hooks & Hooks.LateUpdate) != 0) lateUpdaters.Add(b);
         if ((b.Hooks & Hooks.FixedUpdate) != 0) fixedUpdaters.Add(b);
         if ((b.Hooks & Hooks.Focus) != 0) focusListeners.Add(b);
+        if ((b.Hooks & Hooks.Contacts) != 0) b.GameObject.ContactListeners++;
         if (batchDepth > 0) batched.Add(b);
         else if (b.GameObject.ActiveInHierarchy) Activate(b);
     }
@@ -140,7 +144,7 @@ public sealed partial class World
         finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
     }
 
-    private static Component[] Snapshot(IReadOnlyList<Component> components, out int count)
+    private static Component[] Snapshot(ListView<Component> components, out int count)
     {
         count = components.Count;
         var copy = ArrayPool<Component>.Shared.Rent(count);

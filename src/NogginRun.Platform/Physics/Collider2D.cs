@@ -19,6 +19,8 @@ public abstract class Collider2D : Behaviour
     internal int Slot = -1;
     internal int Id;
     internal int ContactCount;
+    /// <summary>The keys of this collider's contacts, so switching it off ends them without a walk over every contact.</summary>
+    internal readonly List<long> ContactKeys = new(4);
     internal Rigidbody2D? Body;
     internal Transform? LinkedParent;
     internal bool LinkResolved;
@@ -61,9 +63,27 @@ public abstract class Collider2D : Behaviour
 
     internal abstract void ComputeShape(ref ShapeProxy proxy);
 
+    /// <summary>Whether a behaviour on this collider's object, or on its body's, hears contacts.</summary>
+    internal bool Heard
+    {
+        get
+        {
+            var go = GameObject;
+            if (go.ContactListeners > 0) return true;
+            var body = Body;
+            return body is not null && body.GameObject != go && body.GameObject.ContactListeners > 0;
+        }
+    }
+
     internal void Relink()
     {
-        Body = GameObject.GetComponentInParent<Rigidbody2D>();
+        var body = GameObject.GetComponentInParent<Rigidbody2D>();
+        if (body != Body)
+        {
+            Body?.Attached.Remove(this);
+            body?.Attached.Add(this);
+        }
+        Body = body;
         LinkedParent = Transform.Parent;
         LinkResolved = true;
     }

@@ -16,6 +16,10 @@ using NogginRun.Platform.Core;
 /// contact (<see cref="Behaviour.OnTriggerEnter2D"/> / <see cref="Behaviour.OnTriggerExit2D"/>);
 /// otherwise it is a solid contact, which needs a dynamic body on one side (kinematic against
 /// kinematic or static is ignored) and reports <see cref="Behaviour.OnCollisionEnter2D"/> / Exit.
+/// A trigger pair is only tested when a behaviour on either side hears contacts (overrides a trigger
+/// or collision hook, on the collider's object or its body's): two soldiers, or a bullet and a
+/// soldier, whose scripts have no such hook never meet, and <see cref="AreTouching"/> is false for
+/// them. Solid shapes are always tested, as they push each other apart.
 /// Objects moved only by their transform (projectiles, soldiers) are met like any other: positions
 /// are read afresh every step. A static trigger (a tree's zone) that must sense such an object
 /// needs that object to carry a body; a kinematic one is enough.
@@ -41,14 +45,18 @@ public sealed class PhysicsSystem : WorldSystem
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private readonly Dictionary<long, Contact> contacts = new();
-    private readonly List<ContactEvent> events = new();
-    private readonly List<long> staleKeys = new();
-    private readonly List<Resolution> resolutions = new();
+    // Sized up front: these fill and empty every step, and growing one in the middle of a round is
+    // an allocation in a frame that made nothing.
+    private readonly List<ContactEvent> events = new(256);
+    private readonly List<long> staleKeys = new(256);
+    private readonly List<Resolution> resolutions = new(64);
     private ShapeProxy[] proxies = new ShapeProxy[64];
     private float[] sortKeys = new float[64];
     private int[] order = new int[64];
     private int[] activeBodies = new int[64];
     private int[] activeStatics = new int[64];
+    private int[] deafBodies = new int[64];
+    private int[] deafStatics = new int[64];
     private int proxyCount;
     private int nextColliderId;
     private int stamp;
@@ -112,9 +120,10 @@ public sealed class PhysicsSystem : WorldSystem
 
     internal void OnBodyOff(Rigidbody2D body)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        var attached = body.Attached;
+        for (int i = 0; i < attached.Count; i++)
         {
-            var c = colliders[i];
+            var c = attached[i];
             if (c.Body == body && c.ContactCount > 0) EndContactsOf(c);
         }
     }
@@ -127,10 +136,26 @@ public sealed class PhysicsSystem : WorldSystem
         foreach (var key in staleKeys)
         {
             contacts.Remove(key, out var c);
-            c.A.ContactCount--;
-            c.B.ContactCount--;
+            Unlink(c.A, key);
+            Unlink(c.B, key);
         }
         staleKeys.Clear();
+    }
+
+    private static void Link(Collider2D c, long key)
+    {
+        c.ContactCount++;
+        c.ContactKeys.Add(key);
+    }
+
+    private static void Unlink(Collider2D c, long key)
+    {
+        c.ContactCount--;
+        var keys = c.ContactKeys;
+        int i = keys.IndexOf(key);
+        if (i < 0) return;
+        keys[i] = keys[^1];
+        keys.RemoveAt(keys.Count - 1);
     }
 
     // ---------------------------------------------------------------- the step
@@ -138,12 +163,18 @@ public sealed class PhysicsSystem : WorldSystem
     public override void FixedStep(float dt)
     {
         stamp++;
+        var profile = World.Profile;
+        var mark = profile is null ? default : FrameProfile.Now();
         Integrate(dt);
+        if (profile is not null) mark = profile.Add(FramePhase.PhysicsBodies, mark);
         BuildProxies();
+        if (profile is not null) mark = profile.Add(FramePhase.PhysicsProxies, mark);
         Sweep();
+        if (profile is not null) mark = profile.Add(FramePhase.PhysicsSweep, mark);
         Resolve();
         CollectParted();
         Deliver();
+        profile?.Add(FramePhase.PhysicsContacts, mark);
     }
 
     private void Integrate(float dt)
@@ -209,6 +240,7 @@ public sealed class PhysicsSystem : WorldSystem
             proxy.HasBody = body is not null;
             proxy.Dynamic = body is { IsDynamic: true };
             proxy.Trigger = c.IsTrigger;
+            proxy.Hears = !proxy.Trigger || c.Heard;
             c.ComputeShape(ref proxy);
             sortKeys[proxyCount] = proxy.MinX;
             order[proxyCount] = proxyCount;
@@ -224,28 +256,41 @@ public sealed class PhysicsSystem : WorldSystem
         order = new int[size];
         activeBodies = new int[size];
         activeStatics = new int[size];
+        deafBodies = new int[size];
+        deafStatics = new int[size];
     }
 
     // Sweep and prune along x. Static colliders are only ever tested against colliders with a body,
-    // so hundreds of projectiles without bodies cost nothing among themselves.
+    // so hundreds of projectiles without bodies cost nothing among themselves. Trigger shapes that no
+    // behaviour hears on their side ("deaf": a bullet among soldiers) are kept in lists of their own
+    // and never tested against each other: such a pair could report nothing to anyone.
     private void Sweep()
     {
         int n = proxyCount;
         Array.Sort(sortKeys, order, 0, n);
-        int bodyCount = 0, staticCount = 0;
+        int bodyCount = 0, staticCount = 0, deafBodyCount = 0, deafStaticCount = 0;
         for (int k = 0; k < n; k++)
         {
             int p = order[k];
-            float minX = proxies[p].MinX - ContactSkin;
+            ref var proxy = ref proxies[p];
+            float minX = proxy.MinX - ContactSkin;
             Prune(activeBodies, ref bodyCount, minX);
             Prune(activeStatics, ref staticCount, minX);
+            Prune(deafBodies, ref deafBodyCount, minX);
+            Prune(deafStatics, ref deafStaticCount, minX);
             for (int j = 0; j < bodyCount; j++) TestPair(activeBodies[j], p);
-            if (proxies[p].HasBody)
+            if (proxy.Hears)
+                for (int j = 0; j < deafBodyCount; j++) TestPair(deafBodies[j], p);
+            if (proxy.HasBody)
             {
                 for (int j = 0; j < staticCount; j++) TestPair(activeStatics[j], p);
-                activeBodies[bodyCount++] = p;
+                if (proxy.Hears)
+                    for (int j = 0; j < deafStaticCount; j++) TestPair(deafStatics[j], p);
+                if (proxy.Hears) activeBodies[bodyCount++] = p;
+                else deafBodies[deafBodyCount++] = p;
             }
-            else activeStatics[staticCount++] = p;
+            else if (proxy.Hears) activeStatics[staticCount++] = p;
+            else deafStatics[deafStaticCount++] = p;
         }
     }
 
@@ -280,8 +325,8 @@ public sealed class PhysicsSystem : WorldSystem
         {
             if (a.Id > b.Id) (a, b) = (b, a);
             c = new Contact { A = a, B = b, Trigger = trigger, Stamp = stamp, Serial = ++serial };
-            a.ContactCount++;
-            b.ContactCount++;
+            Link(a, key);
+            Link(b, key);
             events.Add(new ContactEvent { A = a, B = b, Trigger = trigger, Enter = true, Key = key, Serial = c.Serial });
             return;
         }
@@ -361,8 +406,7 @@ public sealed class PhysicsSystem : WorldSystem
         if (collider.ContactCount == 0) return;
         // The list is free here: nothing that fills it calls game code before clearing it.
         staleKeys.Clear();
-        foreach (var (key, c) in contacts)
-            if (c.A == collider || c.B == collider) staleKeys.Add(key);
+        staleKeys.AddRange(collider.ContactKeys);
         for (int i = 0; i < staleKeys.Count; i++) Part(staleKeys[i]);
         staleKeys.Clear();
         Deliver();
@@ -371,8 +415,8 @@ public sealed class PhysicsSystem : WorldSystem
     private void Part(long key)
     {
         if (!contacts.Remove(key, out var c)) return;
-        c.A.ContactCount--;
-        c.B.ContactCount--;
+        Unlink(c.A, key);
+        Unlink(c.B, key);
         if (c.Announced) events.Add(new ContactEvent { A = c.A, B = c.B, Trigger = c.Trigger, Key = key });
     }
 

@@ -49,6 +49,8 @@ public sealed class Rigidbody2D : Behaviour
     internal Vector2 velocity;
 
     internal int Slot = -1;
+    /// <summary>Colliders that have moved with this body (some may since have been switched off).</summary>
+    internal readonly List<Collider2D> Attached = new();
     internal Vector2 PendingForce;
     internal Vector2? PendingMove;
 

@@ -13,6 +13,8 @@ internal struct ShapeProxy
     public bool HasBody;
     public bool Dynamic;
     public bool Trigger;
+    /// <summary>A solid shape, or one whose object (or body's object) has a behaviour with a contact hook.</summary>
+    public bool Hears;
     public Vector2 Center;
     public float Radius;
     public Vector2 Half;

@@ -67,7 +67,6 @@ public sealed class DrawList
     private int worldCount, screenCount;
     private bool readSorted;
     // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
-    private static readonly Comparison<SortKey> Compare = CompareKeys;
 
     /// <summary>World to camera space; camera space has x right, y up and z forward, along the view.</summary>
     public Matrix4x4 View;
@@ -91,6 +90,9 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Screen => new(screen, 0, screenCount);
 
+    /// <summary>Set for each build; world matrices worked out under one stamp are reused within that build.</summary>
+    public int Stamp { get; set; }
+
     public void Clear()
     {
         // Strings and styles stay referenced until overwritten; that is fine, they belong to live components.
@@ -113,7 +115,7 @@ public sealed class DrawList
             Array.Resize(ref world, world.Length * 2);
             Array.Resize(ref keys, keys.Length * 2);
         }
-        keys[worldCount] = new SortKey(depth, sortingOrder, creationOrder, worldCount);
+        keys[worldCount] = new SortKey(SortKey.Pack(depth, sortingOrder), creationOrder, worldCount);
         readSorted = false;
         ref var item = ref world[worldCount++];
         item = default;
@@ -132,20 +134,31 @@ public sealed class DrawList
     public void SortWorld()
     {
         if (sorted.Length < world.Length) sorted = new DrawItem[world.Length];
-        keys.AsSpan(0, worldCount).Sort(Compare);
+        keys.AsSpan(0, worldCount).Sort();
         for (int i = 0; i < worldCount; i++) sorted[i] = world[keys[i].Index];
         readSorted = true;
     }
 
-    internal readonly record struct SortKey(float Depth, int Order, long Creation, int Index);
-
-    private static int CompareKeys(SortKey a, SortKey b)
+    /// <summary>
+    /// Depth (descending) and sorting order (ascending) packed in one number, so a frame's thousands
+    /// of items compare mostly on a single integer.
+    /// </summary>
+    internal readonly record struct SortKey(ulong Primary, long Creation, int Index) : IComparable<SortKey>
     {
-        int c = b.Depth.CompareTo(a.Depth);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        if (c != 0) return c;
-        c = a.Creation.CompareTo(b.Creation);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
+        public int CompareTo(SortKey other)
+        {
+            int c = Primary.CompareTo(other.Primary);
+            if (c != 0) return c;
+            c = Creation.CompareTo(other.Creation);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
+
+        public static ulong Pack(float depth, int order)
+        {
+            if (depth == 0f) depth = 0f; // -0 and +0 are one depth
+            uint bits = BitConverter.SingleToUInt32Bits(depth);
+            uint ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+            return ((ulong)~ascending << 32) | (uint)(order ^ int.MinValue);
+        }
     }
 }

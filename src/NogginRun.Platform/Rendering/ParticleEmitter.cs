@@ -99,7 +99,18 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
         for (int i = 0; i < n; i++) Spawn();
     }
 
-    public override void Update() => Simulate(World.Time.DeltaTime);
+    public override void Update()
+    {
+        var profile = World.Profile;
+        if (profile is null)
+        {
+            Simulate(World.Time.DeltaTime);
+            return;
+        }
+        var mark = FrameProfile.Now();
+        Simulate(World.Time.DeltaTime);
+        profile.Add(FramePhase.Particles, mark);
+    }
 
     /// <summary>Advances by <paramref name="dt"/> scaled seconds: emits, moves and ages the particles.</summary>
     public void Simulate(float dt)

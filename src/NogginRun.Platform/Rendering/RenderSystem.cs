@@ -23,7 +23,11 @@ public sealed class RenderSystem : WorldSystem
 {
     private readonly List<Camera> cameras = new();
     private readonly List<IWorldDrawable> drawables = new();
+    // Where each drawable sits in the list, so taking one out (a pooled shot switched off) is a swap
+    // with the last rather than a search. The list's order does not matter: the draw list is sorted.
+    private readonly Dictionary<IWorldDrawable, int> slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDrawLayer> layers = new();
+    private int builds;
 
     public IReadOnlyList<Camera> Cameras => cameras;
     public int DrawableCount => drawables.Count;
@@ -53,8 +57,24 @@ public sealed class RenderSystem : WorldSystem
 
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
 
-    public void Add(IWorldDrawable d) => drawables.Add(d);
-    public void Remove(IWorldDrawable d) => drawables.Remove(d);
+    public void Add(IWorldDrawable d)
+    {
+        if (!slots.TryAdd(d, drawables.Count)) return;
+        drawables.Add(d);
+    }
+
+    public void Remove(IWorldDrawable d)
+    {
+        if (!slots.Remove(d, out int slot)) return;
+        int last = drawables.Count - 1;
+        if (slot != last)
+        {
+            var moved = drawables[last];
+            drawables[slot] = moved;
+            slots[moved] = slot;
+        }
+        drawables.RemoveAt(last);
+    }
 
     public void AddLayer(IDrawLayer layer)
     {
@@ -67,6 +87,7 @@ public sealed class RenderSystem : WorldSystem
     public DrawList Build(DrawList list, int screenWidth, int screenHeight)
     {
         list.Clear();
+        list.Stamp = ++builds;
         list.ScreenWidth = Math.Max(1, screenWidth);
         list.ScreenHeight = Math.Max(1, screenHeight);
         var camera = MainCamera;

@@ -52,7 +52,7 @@ public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IAnimatable
     {
         if (Color.A <= 0f) return;
         var metrics = Sprites.Get(Sprite);
-        var world = Quads.WorldMatrix(Transform);
+        var world = Quads.WorldMatrix(Transform, list.Stamp);
         ref var item = ref list.AddWorld(view.Depth(world.Translation), SortingOrder, CreationIndex);
         item.Kind = DrawKind.Sprite;
         item.Sprite = Sprite;

@@ -52,9 +52,38 @@ public static class Quads
     /// </summary>
     public static Matrix4x4 WorldMatrix(Core.Transform t)
     {
-        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-        for (var p = t.Parent; p is not null; p = p.Parent)
-            m *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
+        var m = LocalMatrix(t);
+        for (var p = t.Parent; p is not null; p = p.Parent) m *= LocalMatrix(p);
+        return m;
+    }
+
+    /// <summary>
+    /// As <see cref="WorldMatrix(Core.Transform)"/>, each transform's matrix kept for the draw list
+    /// being built (<paramref name="stamp"/>): the parts of a figure share their parents', so a rig
+    /// costs one matrix product per part instead of one per part and ancestor.
+    /// </summary>
+    public static Matrix4x4 WorldMatrix(Core.Transform t, int stamp)
+    {
+        if (stamp == 0) return WorldMatrix(t);
+        if (t.MatrixStamp == stamp) return t.CachedWorldMatrix;
+        var m = LocalMatrix(t);
+        if (t.Parent is { } parent) m *= WorldMatrix(parent, stamp);
+        t.CachedWorldMatrix = m;
+        t.MatrixStamp = stamp;
+        return m;
+    }
+
+    // Scale, then rotation, then translation, written out: the same figures as multiplying the three
+    // matrices, without the two full products.
+    private static Matrix4x4 LocalMatrix(Core.Transform t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var s = t.LocalScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        var p = t.LocalPosition;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
         return m;
     }
 }

@@ -222,13 +222,19 @@ public sealed partial class UiSystem
         return ReferenceEquals(Resolve(hits[hit]).Press, f);
     }
 
-    /// <summary>The controls a player could press now: focusable and not covered.</summary>
-    public IEnumerable<IFocusable> ReachableControls() => Candidates();
+    /// <summary>The controls a player could press now: focusable and not covered (a copy, safe to keep).</summary>
+    public IFocusable[] ReachableControls() => Candidates().ToArray();
 
-    private IEnumerable<IFocusable> Candidates()
+    // Filled in place rather than yielded: the arrows that move the focus also fly the player, so this
+    // runs on many frames of a round, and an iterator would be an allocation each time.
+    private readonly List<IFocusable> candidates = new();
+
+    private List<IFocusable> Candidates()
     {
-        foreach (var s in selectables) if (Reachable(s)) yield return s;
-        foreach (var t in tappables) if (Reachable(t)) yield return t;
+        candidates.Clear();
+        foreach (var s in selectables) if (Reachable(s)) candidates.Add(s);
+        foreach (var t in tappables) if (Reachable(t)) candidates.Add(t);
+        return candidates;
     }
 
     /// <summary>The focus goes first to the control nearest the top-left corner.</summary>

@@ -306,4 +306,26 @@ public sealed class AnimatorTests : IDisposable
         Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("'Cape:angle', which is not there"));
         Assert.InRange(rig.Body.Transform.LocalPosition.Y, 0.4f, 0.6f);
     }
+
+    [Fact]
+    public void A_part_switched_off_is_not_posed_until_it_is_back_but_a_clip_can_switch_it_back()
+    {
+        var c = new AnimatorController("impact");
+        c.AddState("pop", new AnimationClip("pop", 1f, loop: true).Float("Body", "angle", Key.At(0f, 0f), Key.At(1f, 90f)));
+        var rig = new AnimationRig(c);
+        rig.Body.SetActive(false);
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, rig.Body.Transform.LocalAngle, 3);
+
+        rig.Body.SetActive(true);
+        host.Step();
+        Assert.InRange(rig.Body.Transform.LocalAngle, 40f, 50f);
+
+        var show = new AnimatorController("show");
+        show.AddState("show", new AnimationClip("show", 0.2f).Active("Body", Key.At(0f, false), Key.At(0.1f, true)));
+        var shown = new AnimationRig(show, "shown");
+        shown.Body.SetActive(false);
+        host.StepSeconds(0.3f);
+        Assert.True(shown.Body.ActiveSelf);
+    }
 }

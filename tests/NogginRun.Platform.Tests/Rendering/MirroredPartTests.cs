@@ -23,11 +23,20 @@ public sealed class MirroredPartTests : IDisposable
         var arm = new GameObject("Arm", figure.Transform);
         arm.Transform.LocalPosition = new Vector3(0.5f, 0.3f, 0f);
         arm.Transform.LocalAngle = degrees;
-        var world = Quads.WorldMatrix(arm.Transform);
+        AssertDrawnWherePlaced(arm.Transform, Quads.WorldMatrix(arm.Transform));
+        // The matrix kept for one build, and a new one after the figure moved, for the next build.
+        AssertDrawnWherePlaced(arm.Transform, Quads.WorldMatrix(arm.Transform, stamp: 1));
+        figure.Transform.Position = new Vector3(-3f, 2f, 0f);
+        figure.Transform.LocalAngle = 20f;
+        AssertDrawnWherePlaced(arm.Transform, Quads.WorldMatrix(arm.Transform, stamp: 2));
+    }
+
+    private static void AssertDrawnWherePlaced(Transform part, Matrix4x4 world)
+    {
         foreach (var p in new[] { Vector3.UnitX, Vector3.UnitY, new Vector3(0.7f, -0.2f, 0f) })
         {
             var drawn = Vector3.Transform(p, world);
-            var placed = arm.Transform.TransformPoint(p);
+            var placed = part.TransformPoint(p);
             Assert.True(Vector3.Distance(drawn, placed) < 1e-4f, $"{p}: drawn {drawn}, placed {placed}");
         }
     }

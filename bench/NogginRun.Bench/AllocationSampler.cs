@@ -1,0 +1,90 @@
+namespace NogginRun.Bench;
+
+using System.Diagnostics.Tracing;
+using NogginRun.Desktop;
+using NogginRun.Desktop.Shell;
+
+/// <summary>
+/// Which types a headless run allocates once it is past its first second: the runtime's sampled
+/// allocation events (about one per 100 KB), counted by type. `alloc SECONDS GAME_OPTIONS…`, e.g.
+/// `alloc 600 --data-dir /tmp/x --scene Level --seed 1 --autopilot`.
+/// </summary>
+public static class AllocationSampler
+{
+    private sealed class Listener : EventListener
+    {
+        public readonly Dictionary<string, (int Samples, long Bytes)> ByType = new();
+        public volatile bool Recording;
+        public long Thread;
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, EventLevel.Informational, (EventKeywords)0x80000000000);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (!Recording || e.EventName != "AllocationSampled" || e.Payload is null || e.OSThreadId != Thread) return;
+            int nameIndex = e.PayloadNames!.IndexOf("TypeName");
+            int sizeIndex = e.PayloadNames.IndexOf("ObjectSize");
+            string name = nameIndex >= 0 ? e.Payload[nameIndex]?.ToString() ?? "?" : "?";
+            long size = sizeIndex >= 0 ? Convert.ToInt64(e.Payload[sizeIndex]) : 0;
+            lock (ByType)
+            {
+                ByType.TryGetValue(name, out var v);
+                ByType[name] = (v.Samples + 1, v.Bytes + size);
+            }
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int gettid();
+
+    /// <summary>`alloc-heavy SECONDS`: the same count over the warm heavy round of the heavy bench.</summary>
+    public static int RunHeavy(string[] args)
+    {
+        double seconds = double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
+        using var listener = new Listener();
+        using var round = new LiveRound();
+        round.Crowd(50, 300);
+        round.Run(LiveRound.FirstWindowSeconds * 60);
+        listener.Thread = gettid();
+        listener.Recording = true;
+        round.Run((int)(seconds * 60));
+        listener.Recording = false;
+        foreach (var (name, (samples, bytes)) in listener.ByType.OrderByDescending(p => p.Value.Samples))
+            Console.WriteLine($"{samples,6} samples  {name}");
+        return 0;
+    }
+
+    public static int Run(string[] args)
+    {
+        double seconds = double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
+        var (options, error) = LaunchOptions.Parse([.. args[1..], "--headless", "--seconds", "1"]);
+        if (options is null) { Console.Error.WriteLine(error); return 2; }
+        using var listener = new Listener();
+        var (session, sceneError) = DesktopSession.Start(options, headless: true);
+        if (session is null) { Console.Error.WriteLine(sceneError); return 2; }
+        using (session)
+        {
+            var runner = new HeadlessRunner(session);
+            if (options.Autopilot) Game.Round.Autopilot.Attach(session.World, runner.Input);
+            session.LoadFirstScene();
+            runner.Run(1);
+            var profile = new Platform.Core.FrameProfile();
+            session.World.Profile = profile;
+            listener.Thread = gettid();
+            listener.Recording = true;
+            var summary = runner.Run(seconds);
+            listener.Recording = false;
+            session.World.Profile = null;
+            Console.WriteLine(HeadlessRunner.ToJson(summary));
+            foreach (var phase in Enum.GetValues<Platform.Core.FramePhase>())
+                Console.WriteLine($"{phase,-16} {profile.Bytes(phase) / (seconds * 60),8:F1} B per frame");
+        }
+        foreach (var (name, (samples, bytes)) in listener.ByType.OrderByDescending(p => p.Value.Samples))
+            Console.WriteLine($"{samples,6} samples  {name}");
+        return 0;
+    }
+}

@@ -1,0 +1,217 @@
+namespace NogginRun.Bench;
+
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using NogginRun.Game.Content;
+using NogginRun.Game.Content.Scenes;
+using NogginRun.Game.Content.Templates;
+using NogginRun.Game.Enemies;
+using NogginRun.Game.Levels;
+using NogginRun.Game.Progress;
+using NogginRun.Platform.Core;
+using NogginRun.Platform.Rendering;
+
+/// <summary>
+/// A round of "Level" as a player meets it, stepped headless for the benches: every information card
+/// already seen (so nothing freezes the round), god mode (so it never ends), the draw list built each
+/// frame for a 1280×720 window as the window would, and an optional crowd kept topped up. Measuring
+/// stops with an error if the time scale drops to 0: a frozen round would time nothing.
+/// </summary>
+public sealed class LiveRound : IDisposable
+{
+    public const int FirstWindowSeconds = 30;
+    private static readonly LeveledEnemyClass.EnemyTypes[] Kinds =
+    [
+        LeveledEnemyClass.EnemyTypes.Soldior, LeveledEnemyClass.EnemyTypes.Assult, LeveledEnemyClass.EnemyTypes.Sniper,
+        LeveledEnemyClass.EnemyTypes.Big, LeveledEnemyClass.EnemyTypes.Robot,
+    ];
+
+    private readonly DrawList drawList = new();
+    private readonly Random random = new(3);
+    private int enemyTarget, bulletTarget;
+
+    public LiveRound(int level = -1, int seed = 1, bool highGraphics = false) : this(LevelScene.Name, seed, () =>
+    {
+        if (highGraphics) DataStorage.SaveSettings(DataStorage.SettingSections.Graphics, 1f);
+        DataStorage.SaveLastLevel(level >= 0 ? level : LevelTable.Build().Count - 1);
+        foreach (var page in Enum.GetValues<LevelManager.CataloguePage>()) DataStorage.SetCatalogueShownStatus(page);
+        Game.Services.ZIVInit.IS_GOD_MODE = true;
+    })
+    {
+    }
+
+    private LiveRound(string scene, int seed, Action prepare)
+    {
+        Host = new HeadlessHost(seed, rethrow: false);
+        SceneBook.RegisterAll(Host.World.Scenes);
+        prepare();
+        Host.BetweenHalves = BuildDrawList;
+        Host.Load(scene);
+    }
+
+    /// <summary>Any other scene, as it starts, with the same measuring.</summary>
+    public static LiveRound OfScene(string scene) => new(scene, 1, static () => { });
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public FrameProfile Profile { get; } = new();
+
+    /// <summary>Prints each frame that spawned nothing and still allocated, with the parts that did.</summary>
+    public static bool Verbose { get; set; } = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";
+
+    private void BuildDrawList(World world)
+    {
+        var render = world.FindSystem<RenderSystem>();
+        if (render is null) return;
+        var profile = world.Profile;
+        var mark = profile is null ? default : FrameProfile.Now();
+        render.Build(drawList, 1280, 720);
+        profile?.Add(FramePhase.DrawList, mark);
+    }
+
+    /// <summary>Keeps <paramref name="enemies"/> enemies and <paramref name="bullets"/> bullets alive, on top of the waves.</summary>
+    public void Crowd(int enemies, int bullets)
+    {
+        enemyTarget = enemies;
+        bulletTarget = bullets;
+        TopUp();
+    }
+
+    public int Enemies => World.FindObjectsOfType<EnemyAIBase>().Count;
+    public int Projectiles => World.FindObjectsOfType<ProjectileBase>().Count;
+
+    private void TopUp()
+    {
+        if (enemyTarget == 0 && bulletTarget == 0) return;
+        var round = World.FindObjectOfType<Game.Round.GameManager>()!;
+        int alive = Enemies;
+        for (int i = alive; i < enemyTarget; i++)
+        {
+            var kind = Kinds[i % Kinds.Length];
+            float x = -12f + (i % 50) * 0.5f;
+            var go = World.Spawn(EnemyTemplates.For(kind)!, new Vector3(x, 0, 0), Quaternion.Identity);
+            var enemy = go.GetComponent<EnemyAIBase>()!;
+            enemy.gameManager = round;
+            enemy.SetDifficulty(2f);
+            enemy.enemyType = kind;
+        }
+        var pool = World.System<ProjectilePool>();
+        for (int bullets = Projectiles; bullets < bulletTarget; bullets++)
+        {
+            var b = pool.Take(EnemyTemplates.Bullet, new Vector3(random.NextSingle() * 28f - 14f, random.NextSingle() * 11f + 1f, 0));
+            b?.initBullet(Mathf.RotationZ(random.Next(0, 360)), null, 1f);
+        }
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames unmeasured (the crowd is topped up every half second).</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (World.Time.FrameCount % 30 == 0) TopUp();
+            Host.Step();
+        }
+    }
+
+    /// <summary>Steps and measures <paramref name="frames"/> frames; the crowd is topped up between frames, outside the timing.</summary>
+    public Window Measure(int frames)
+    {
+        Profile.Reset();
+        World.Profile = Profile;
+        var watch = new Stopwatch();
+        var times = new double[frames];
+        long bytes = 0, quietBytes = 0;
+        int quietFrames = 0;
+        var quiet = new FrameProfile();
+        for (int i = 0; i < frames; i++)
+        {
+            if (World.Time.FrameCount % 30 == 0) TopUp();
+            long created = World.CreatedCount;
+            var profileBefore = Profile.Copy();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            Host.Step();
+            watch.Stop();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += spent;
+            if (World.CreatedCount == created)
+            {
+                quietFrames++;
+                quietBytes += spent;
+                if (spent > 0 && Verbose) Console.WriteLine($"frame {World.Time.FrameCount}: {spent} B: " + Profile.Delta(profileBefore));
+            }
+            times[i] = watch.Elapsed.TotalMilliseconds;
+            if (World.Time.TimeScale == 0)
+                throw new InvalidOperationException($"the round froze (time scale 0) at frame {World.Time.FrameCount}: the bench would time a stopped game");
+        }
+        World.Profile = null;
+        Array.Sort(times);
+        return new Window(frames, times.Average(), times[frames / 2], times[^1], (double)bytes / frames, Profile.Copy())
+        {
+            QuietFrames = quietFrames,
+            QuietBytesPerFrame = quietFrames > 0 ? (double)quietBytes / quietFrames : 0,
+        };
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>What one measured stretch of frames cost.</summary>
+    public sealed record Window(int Frames, double MeanMs, double MedianMs, double WorstMs, double BytesPerFrame, FrameProfile Profile)
+    {
+        public static string Verdict(bool ok) => ok ? "ok" : "over";
+
+        /// <summary>Frames in which nothing was made (no spawn, no new component) and what they allocated.</summary>
+        public int QuietFrames { get; init; }
+        public double QuietBytesPerFrame { get; init; }
+
+        public void Print(string title, double budgetMs)
+        {
+            var c = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(c, $"{title}: {Frames} frames, mean {MeanMs:F4} ms (budget {budgetMs} ms: {Verdict(MeanMs <= budgetMs)}), median {MedianMs:F4}, worst {WorstMs:F3} ms; {BytesPerFrame:F1} B per frame (budget 0: {Verdict(BytesPerFrame == 0)})"));
+            Console.WriteLine(string.Create(c, $"    {QuietFrames} frames spawned nothing: {QuietBytesPerFrame:F1} B per frame (budget 0: {Verdict(QuietBytesPerFrame == 0)})"));
+            double sumMs = 0, sumBytes = 0;
+            foreach (var (name, phases) in Groups)
+            {
+                double ms = 0;
+                long b = 0;
+                foreach (var p in phases) { ms += Profile.Milliseconds(p); b += Profile.Bytes(p); }
+                if (name == "behaviours") { ms -= Profile.Milliseconds(FramePhase.Particles); b -= Profile.Bytes(FramePhase.Particles); }
+                sumMs += ms;
+                sumBytes += b;
+                Console.WriteLine(string.Create(c, $"    {name,-20} {ms / Frames * 1000,9:F1} µs {(double)b / Frames,9:F1} B per frame"));
+            }
+            Console.WriteLine(string.Create(c, $"    {"the rest of a frame",-20} {MeanMs * 1000 - sumMs / Frames * 1000,9:F1} µs {BytesPerFrame - sumBytes / Frames,9:F1} B per frame"));
+        }
+
+        /// <summary>The main parts in µs per frame, on one line.</summary>
+        public string Summary()
+        {
+            var parts = new List<string>();
+            foreach (var (name, phases) in Groups)
+            {
+                double ms = 0;
+                foreach (var p in phases) ms += Profile.Milliseconds(p);
+                if (name == "behaviours") ms -= Profile.Milliseconds(FramePhase.Particles);
+                if (ms / Frames * 1000 >= 1) parts.Add(string.Create(CultureInfo.InvariantCulture, $"{name} {ms / Frames * 1000:F0}"));
+            }
+            return "µs per frame: " + string.Join(", ", parts);
+        }
+
+        private static readonly (string, FramePhase[])[] Groups =
+        [
+            ("physics: bodies", [FramePhase.PhysicsBodies]),
+            ("physics: proxies", [FramePhase.PhysicsProxies]),
+            ("physics: sweep", [FramePhase.PhysicsSweep]),
+            ("physics: contacts", [FramePhase.PhysicsContacts]),
+            ("behaviours", [FramePhase.Starts, FramePhase.FixedBehaviours, FramePhase.Behaviours, FramePhase.LateBehaviours]),
+            ("particles", [FramePhase.Particles]),
+            ("animators", [FramePhase.Animators]),
+            ("routines", [FramePhase.Routines, FramePhase.EndOfFrame]),
+            ("scheduled calls", [FramePhase.ScheduledCalls]),
+            ("late systems", [FramePhase.LateSystems]),
+            ("removals", [FramePhase.Removals]),
+            ("draw-list build", [FramePhase.DrawList]),
+        ];
+    }
+}

@@ -166,7 +166,10 @@ public sealed class SoldierTests
         Assert.True(f.Until(() => soldier.isRun, 3f));
         soldier.targetPosition.X = 4f;
         float DistanceLeft() => MathF.Abs(soldier.targetPosition.X - soldier.Transform.Position.X);
+        bool Running() => NogginRun.Game.Round.Cues.GetBool(soldier.enemyAnimator!.GameObject, IS_RUN);
+        Assert.True(Running());
         Assert.True(f.Until(() => soldier.isStopBegan || !soldier.isRun, 5f));
+        Assert.False(Running());
         Assert.InRange(DistanceLeft(), distance - 0.05f - 0.001f, distance + 0.001f);
         Assert.Equal(0, soldier.GetInteger(SHOOT_DIRECTION));
         float t = 0f;
@@ -304,11 +307,28 @@ public sealed class SoldierTests
         f.Seconds(0.9f); // before the shortest dance (1 s) could end
         foreach (var s in soldiers) s.Celebrate();
         f.Seconds(0.85f); // past the first walk's wait of 1.65 s, under a second after the second hit
-        Assert.All(soldiers, s => Assert.True(s.isCelebrating && !s.isRun));
+        Assert.All(soldiers, s => Assert.True(s.isCelebrating && !s.isRun && s.IsIdle && f.Triggers(s, FLIP) == 0));
         Assert.All(soldiers, s => Assert.Equal(0, f.Triggers(s, STOP_CELEBRATE)));
         f.Seconds(2.2f);
         Assert.All(soldiers, s => Assert.False(s.isCelebrating));
         Assert.All(soldiers, s => Assert.Equal(1, f.Triggers(s, STOP_CELEBRATE)));
+    }
+
+    [Fact]
+    public void A_dance_that_began_while_aiming_ends_with_the_aim_lowered()
+    {
+        using var f = new EnemyFixture();
+        ZIVInit.IS_GOD_MODE = true;
+        var soldier = f.Spawn<GroundEnemyAIBase>(EnemyTypes.Soldior);
+        Assert.True(f.Until(() => soldier.IsAim, 12f));
+        int band = soldier.GetInteger(SHOOT_DIRECTION);
+        Assert.InRange(band, 1, 6);
+        soldier.Celebrate();
+        Assert.True(soldier.isCelebrating);
+        // The shot already under way still goes; the aim stays up through the dance.
+        Assert.True(f.Until(() => f.Triggers(soldier, STOP_CELEBRATE) == 1, 3.1f));
+        Assert.False(soldier.IsAim);
+        Assert.Equal(0, soldier.GetInteger(SHOOT_DIRECTION));
     }
 
     [Fact]

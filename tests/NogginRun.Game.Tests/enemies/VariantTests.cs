@@ -253,9 +253,31 @@ public sealed class VariantTests
         Assert.Equal(NogginRun.Game.Round.PlayerControllerBase.BIG_BULLET_TAG, bullet.GameObject.Tag);
         // Band 1 toward the upper left: the gun, not the aim at the player, sets the way.
         var way = bullet.Transform.Up;
-        var barrel = big.bulletSpawnPoint!.TransformPoint(Vector3.UnitX) - big.bulletSpawnPoint.Position;
+        var barrel = big.bulletSpawnPoint!.TransformPoint(Vector3.UnitY) - big.bulletSpawnPoint.Position;
         Assert.True(Vector3.Dot(Vector3.Normalize(way), Vector3.Normalize(barrel)) > 0.999f);
         Assert.True(way.X < 0f);
+    }
+
+    [Fact]
+    public void A_big_soldiers_shot_takes_its_muzzles_rotation_at_the_firing_frame_wherever_the_player_has_gone()
+    {
+        using var f = new EnemyFixture(player: new Vector3(8f, 8f, 0f));
+        ZIVInit.IS_GOD_MODE = true;
+        var big = f.Spawn<BigSoldierAI>(EnemyTypes.Big, -3f);
+        Assert.True(f.Until(() => big.IsAim, 30f));
+        Assert.True(big.CurrentDirection); // facing right: the figure is not mirrored
+        f.Round.Player.Transform.Position = new Vector3(-8f, 3f, 0f);
+        Quaternion atFiring = Quaternion.Identity;
+        Assert.True(f.Until(() =>
+        {
+            if (f.Count<ProjectileBase>() > 0) return true;
+            atFiring = big.bulletSpawnPoint!.Rotation;
+            return false;
+        }, 5f));
+        var bullet = f.World.FindObjectOfType<ProjectileBase>()!;
+        // The rotation the muzzle had when the firing frame came (the frame before the shot is seen).
+        Assert.True(MathF.Abs(Quaternion.Dot(atFiring, bullet.Transform.Rotation)) > 0.999f, $"{atFiring} vs {bullet.Transform.Rotation}");
+        Assert.True(bullet.Transform.Up.X > 0f);
     }
 
     [Fact]

@@ -217,6 +217,25 @@ public sealed class VariantTests
     }
 
     [Theory]
+    [InlineData(EnemyTypes.Soldior)]
+    [InlineData(EnemyTypes.Assult)]
+    [InlineData(EnemyTypes.Sniper)]
+    [InlineData(EnemyTypes.Big)]
+    [InlineData(EnemyTypes.Robot)]
+    public void Every_soldiers_shot_sounds_on_the_rounds_effects(EnemyTypes type)
+    {
+        using var f = new EnemyFixture(player: new Vector3(-2f, 8f, 0f));
+        ZIVInit.IS_GOD_MODE = true;
+        var soldier = f.Spawn<GroundEnemyAIBase>(type, 2f);
+        soldier.walkSounds = []; // only the shot may sound on the effects
+        var effects = f.Round.Round.audioManager!.sfxAudioSource!;
+        Assert.True(f.Until(() => soldier.IsAim, 30f));
+        Assert.False(effects.IsPlaying);
+        Assert.True(f.Until(() => effects.IsPlaying, 4f));
+        Assert.True(f.Count<ProjectileBase>() > 0 || (type == EnemyTypes.Sniper && soldier is SniperEnemyAI { bulletPrefab.ActiveSelf: true }));
+    }
+
+    [Theory]
     [InlineData(1.6f, 2, 2)]
     [InlineData(1.5f, 2, 2)]
     [InlineData(1.2f, 2, 3)]

@@ -88,10 +88,7 @@ public class AirPlaneRocket : ProjectileBase
         // On the wing it is carried: no flight of its own, and the plane's crossing takes it past
         // the edges without removing it.
         if (!fired) return;
-        if (startRotate && !isHit)
-        {
-            TurnToward(MissileRotation, RotateSpeed);
-        }
+        if (startRotate) TurnToward(MissileRotation, RotateSpeed);
         Fly();
     }
 

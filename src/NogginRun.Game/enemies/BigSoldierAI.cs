@@ -47,13 +47,14 @@ public sealed class BigSoldierAI : GroundEnemyAIBase
     /// <summary>From the shooting animation's firing frame.</summary>
     public void AnimShoot() => Shoot(MuzzleRotation());
 
-    // The way the gun points now: the muzzle's right (the barrel) as the world sees it, mirror and all,
-    // turned into the rotation whose up is that way.
+    // The muzzle's world rotation: the way its up points now, as the world sees it. A figure facing
+    // left is a mirror image, which a rotation alone does not carry, so the way is read through the
+    // figure's transforms and turned back into the rotation whose up is that way.
     private Quaternion MuzzleRotation()
     {
         if (!bulletSpawnPoint.IsAlive()) return aimDirection;
         var muzzle = bulletSpawnPoint!;
-        var along = muzzle.TransformPoint(Vector3.UnitX) - muzzle.Position;
+        var along = muzzle.TransformPoint(Vector3.UnitY) - muzzle.Position;
         if (along.LengthSquared() < 1e-8f) return aimDirection;
         float degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI - 90f;
         return AboutScreen(degrees);

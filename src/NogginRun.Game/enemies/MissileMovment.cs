@@ -97,10 +97,7 @@ public class MissileMovment : ProjectileBase
 
     protected override void UpdateProjectile()
     {
-        if (startRotate && !isHit)
-        {
-            TurnToward(MissileRotation, RotateSpeed);
-        }
+        if (startRotate) TurnToward(MissileRotation, RotateSpeed);
         Fly();
     }
 

@@ -130,8 +130,12 @@ public sealed class AirForceTests
         using var f = new EnemyFixture(player: new Vector3(-4f, 2f, 0f));
         var rocket = f.World.Spawn(AirForceTemplates.Rocket, new Vector3(4f, 8f, 0f), Quaternion.Identity).GetComponent<AirPlaneRocket>()!;
         rocket.initBullet(AirPlaneRocket.MissileType.Straight, null);
+        // Unfired it is carried: no flight, and no leaving past an edge.
+        var beyond = f.World.Spawn(AirForceTemplates.Rocket, new Vector3(20f, 8f, 0f), Quaternion.Identity).GetComponent<AirPlaneRocket>()!;
+        beyond.initBullet(AirPlaneRocket.MissileType.Straight, null);
         f.Seconds(1f);
         Assert.Equal(new Vector3(4f, 8f, 0f), rocket.Transform.Position);
+        Assert.False(beyond.IsDestroyed);
         rocket.fire();
         f.Seconds(1.5f);
         var toPlayer = Vector3.Normalize(f.Round.Player.Transform.Position - rocket.Transform.Position);
@@ -214,6 +218,72 @@ public sealed class AirForceTests
         Assert.Equal(usedUp ? 1 : 0, f.Triggers(soldier, GroundEnemyAIBase.CELEBRATE));
         Assert.False(plane.IsDestroyed);
         Assert.True(plane.Transform.Position.X < x);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void A_plane_flies_left_at_its_speed_in_units_a_second(float speed)
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 2f, 0f));
+        var plane = Plane(f, 0, p => p.speed = speed);
+        float x = plane.Transform.Position.X;
+        f.Round.Step(30);
+        Assert.Equal(x - speed * 0.5f, plane.Transform.Position.X, 3);
+        Assert.Equal(Entry.Y, plane.Transform.Position.Y, 4);
+    }
+
+    [Fact]
+    public void Planes_drop_their_boxes_at_whole_points_drawn_across_the_sky()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 2f, 0f));
+        var points = new HashSet<float>();
+        for (int i = 0; i < 16; i++)
+        {
+            var plane = f.World.Spawn(AirForceTemplates.AirPlane, Entry, Quaternion.Identity).GetComponent<AirForceEnemyAI>()!;
+            plane.gameManager = f.Round.Round;
+            f.Round.Step();
+            points.Add(plane.DeliveryPosition);
+            Behaviour.Destroy(plane.GameObject);
+        }
+        f.Round.Step();
+        Assert.All(points, p => Assert.Contains(p, Enumerable.Range(-6, 13).Select(v => (float)v)));
+        Assert.True(points.Count >= 5, string.Join(",", points));
+        Assert.Contains(points, p => p < 0f);
+    }
+
+    [Fact]
+    public void A_rocket_armed_straight_random_turns_off_its_aim_by_the_drawn_offset()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-4f, 2f, 0f));
+        var rocket = f.World.Spawn(AirForceTemplates.Rocket, new Vector3(4f, 8f, 0f), Quaternion.Identity).GetComponent<AirPlaneRocket>()!;
+        rocket.negativeXrate = rocket.positiveXrate = -15f;
+        rocket.initBullet(AirPlaneRocket.MissileType.StraightRandom, null);
+        rocket.fire();
+        var player = f.Round.Player.Transform.Position;
+        float aim = MathF.Atan2(8f - player.Y, 4f - player.X) * 180f / 3.1415927f + 90f;
+        Assert.Equal(aim - 15f, rocket.HeadingAngle, 2);
+        Assert.Equal(1, rocket.FollowRate);
+        f.Seconds(0.5f);
+        Assert.Equal(1, rocket.FollowRate);
+    }
+
+    [Fact]
+    public void Dropping_the_box_clears_a_shake_still_pending_and_the_box_falls_from_where_the_plane_is()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 2f, 0f));
+        var plane = Plane(f, 0, p => p.isDelivered = true);
+        var body = plane.enemyAnimator!;
+        plane.Hit();
+        Assert.True(body.GetTrigger(AirForceEnemyAI.HIT));
+        plane.Delivery();
+        Assert.False(body.GetTrigger(AirForceEnemyAI.HIT));
+        Assert.True(body.GetTrigger(AirForceEnemyAI.DELIVERY));
+        var box = Assert.Single(f.World.FindObjectsOfType<LootScript>());
+        Assert.Equal(plane.Transform.Position, box.Transform.Position);
+        Assert.Same(f.Round.Round, box.gameManager);
+        // The drop sounds on the round's effects.
+        Assert.True(f.Round.Round.audioManager!.sfxAudioSource!.IsPlaying);
     }
 
     [Fact]

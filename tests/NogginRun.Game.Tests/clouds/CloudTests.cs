@@ -53,6 +53,87 @@ public sealed class CloudTests
     }
 
     [Theory]
+    [InlineData(2, 3)]
+    [InlineData(4, 1)]
+    [InlineData(1, 0)]
+    public void A_cloud_strikes_every_thunder_timer_seconds_max_thunder_times_then_is_sent_away(int thunderTimer, int maxThunder)
+    {
+        using var f = new CloudFixture();
+        var go = f.World.Spawn(NogginRun.Game.Content.Templates.EnemyTemplates.For(EnemyTypes.Cloud02)!, Above, Quaternion.Identity);
+        var cloud = go.GetComponent<CloudAIBase>()!;
+        cloud.gameManager = f.Round.Round;
+        cloud.enemyType = EnemyTypes.Cloud02;
+        cloud.thunderTimer = thunderTimer;
+        cloud.maxThunder = maxThunder;
+        f.Round.Levels.enemiesInLevel.Add(cloud);
+        float t = 0f;
+        void To(float at) { f.Seconds(at - t); t = at; }
+        for (int strike = 1; strike <= maxThunder; strike++)
+        {
+            To(strike * thunderTimer - 0.1f);
+            Assert.Equal(strike - 1, f.Attacks(cloud));
+            To(strike * thunderTimer + 0.05f);
+            Assert.Equal(strike, f.Attacks(cloud));
+            Assert.Equal(strike, cloud.ThunderCount);
+        }
+        To((maxThunder + 1) * thunderTimer - 0.1f);
+        Assert.False(cloud.IsDead);
+        To((maxThunder + 1) * thunderTimer + 0.05f);
+        Assert.True(cloud.IsDead);
+        Assert.Equal(maxThunder, f.Attacks(cloud));
+        Assert.Equal(1, f.Round.Cues.TriggerCount(cloud.enemyAnimator!.GameObject, GroundEnemyAIBase.DESTROY));
+    }
+
+    // Expected after the event, body / short bolt / long bolt, each from all three shown.
+    [Theory]
+    [InlineData(nameof(CloudClloiderEvents.TrunONcloudBodyCollider), true, true, true, false)]
+    [InlineData(nameof(CloudClloiderEvents.TrunONthunderCollider), false, true, true, true)]
+    [InlineData(nameof(CloudClloiderEvents.TurnOnlongThunderCollider), false, true, true, true)]
+    [InlineData(nameof(CloudClloiderEvents.TurnOffAllColliders), false, false, false, false)]
+    public void The_clouds_animation_events_switch_its_colliders_and_sound_its_bolts(string operation, bool body, bool bolt, bool longBolt, bool sounds)
+    {
+        using var f = new CloudFixture();
+        var cloud = f.Cloud(Above);
+        f.Round.Step();
+        var events = cloud.GetComponentInChildren<CloudClloiderEvents>(true)!;
+        var parts = new[] { "Body", "Thunder", "Long Thunder" }.Select(n => CloudFixture.Part(cloud, n)).ToArray();
+        foreach (var p in parts) p.SetActive(true);
+        typeof(CloudClloiderEvents).GetMethod(operation)!.Invoke(events, null);
+        Assert.Equal([body, bolt, longBolt], parts.Select(p => p.ActiveSelf));
+        Assert.Equal(sounds, f.Round.Round.audioManager!.sfxAudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_scheduled_strike_and_the_long_strikes_end_both_put_the_short_strike_back()
+    {
+        using var f = new CloudFixture();
+        var cloud = f.Cloud(Above);
+        cloud.LongThunder();
+        cloud.GetComponentInChildren<CloudClloiderEvents>(true)!.LongThunderFinish();
+        Assert.Equal(CloudAIBase.SHORT_THUNDER, cloud.GetInteger(CloudAIBase.ATTACK_TYPE));
+        cloud.LongThunder();
+        cloud.ToThunder();
+        Assert.Equal(1, f.Attacks(cloud));
+        Assert.Equal(CloudAIBase.SHORT_THUNDER, cloud.GetInteger(CloudAIBase.ATTACK_TYPE));
+    }
+
+    [Fact]
+    public void A_mystery_box_thunder_turns_a_live_cloud_to_its_long_strike_and_its_sounds_play_on_the_rounds_effects()
+    {
+        using var f = new CloudFixture();
+        var cloud = f.Cloud(Above);
+        f.Seconds(0.1f);
+        var effects = f.Round.Round.audioManager!.sfxAudioSource!;
+        Assert.False(effects.IsPlaying);
+        cloud.LongThunder();
+        Assert.Equal(CloudAIBase.LONG_THUNDER, cloud.GetInteger(CloudAIBase.ATTACK_TYPE));
+        f.Seconds(0.4f);
+        Assert.Equal("Long Strike", cloud.enemyAnimator!.CurrentStateName);
+        Assert.True(CloudFixture.Part(cloud, "Long Thunder").ActiveSelf);
+        Assert.True(effects.IsPlaying);
+    }
+
+    [Theory]
     [InlineData(EnemyTypes.Soldior, 150, 1.5f, null)]
     [InlineData(EnemyTypes.Assult, 250, 1.5f, null)]
     [InlineData(EnemyTypes.Sniper, 350, 1.5f, "IncrementSniperHunter")]
@@ -73,6 +154,9 @@ public sealed class CloudTests
         if (points > 0)
         {
             Assert.True(victim.IsDead);
+            // Removed with its death animation, gone two seconds later.
+            Assert.Equal(1, f.Round.Cues.TriggerCount(victim.enemyAnimator!.GameObject, GroundEnemyAIBase.DESTROY));
+            Assert.True(victim.IsAlive());
             Assert.DoesNotContain(victim, f.Round.Levels.enemiesInLevel);
             Assert.Equal(killed + 1, f.Round.Round.enemiesKilled);
             var label = Assert.Single(f.Labels());

@@ -71,6 +71,188 @@ public sealed class ProjectileTests
     }
 
     [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void Shots_stand_still_at_any_other_time_scale_but_still_leave_past_an_edge(float timeScale)
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 10f, 0f));
+        var bullet = Fire<ProjectileBase>(f, EnemyTemplates.Bullet, new Vector3(2f, 3f, 0f), 0f);
+        var missile = f.World.Spawn(EnemyTemplates.Missile, new Vector3(-2f, 3f, 0f), Quaternion.Identity).GetComponent<MissileMovment>()!;
+        missile.initBullet(MissileMovment.MissileType.Straight, null);
+        var outside = Fire<ProjectileBase>(f, EnemyTemplates.Bullet, new Vector3(0f, 17.5f, 0f), 0f);
+        Time.TimeScale = timeScale;
+        try
+        {
+            f.Round.Step(5);
+            Assert.Equal(new Vector3(2f, 3f, 0f), bullet.Transform.Position);
+            Assert.Equal(new Vector3(-2f, 3f, 0f), missile.Transform.Position);
+            if (timeScale > 0f) Assert.True(outside.IsDestroyed);
+        }
+        finally { Time.TimeScale = 1f; }
+    }
+
+    [Fact]
+    public void A_hit_stops_the_trail_and_makes_the_shooter_dance()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 10f, 0f));
+        var shooter = f.Spawn<GroundEnemyAIBase>(EnemyTypes.Soldior);
+        f.Round.Step();
+        var bullet = Fire<ProjectileBase>(f, EnemyTemplates.Bullet, new Vector3(5f, 5f, 0f), 0f, shooter);
+        var trail = bullet.particle!.GetComponent<Platform.Rendering.ParticleEmitter>()!;
+        f.Round.Step();
+        Assert.True(trail.IsPlaying);
+        bullet.Hit();
+        Assert.False(trail.IsPlaying);
+        Assert.True(shooter.isCelebrating);
+    }
+
+    [Theory]
+    [InlineData("bullet", 1.5f)]
+    [InlineData("missile", 1.65f)]
+    public void A_hit_projectile_goes_after_its_kinds_delay(string kind, float seconds)
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 10f, 0f));
+        ProjectileBase projectile = kind == "bullet"
+            ? Fire<ProjectileBase>(f, EnemyTemplates.Bullet, new Vector3(5f, 5f, 0f), 0f)
+            : f.World.Spawn(EnemyTemplates.Missile, new Vector3(5f, 5f, 0f), Quaternion.Identity).GetComponent<MissileMovment>()!;
+        projectile.Hit();
+        f.Seconds(seconds - 0.05f);
+        Assert.False(projectile.IsDestroyed);
+        f.Seconds(0.1f);
+        Assert.True(projectile.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_snipers_shot_neither_flies_nor_leaves_by_itself()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 10f, 0f));
+        // Its template's animation plays and removes it; the behaviour alone holds it where it is.
+        var shot = new GameObject(f.World, "Shot");
+        shot.AddComponent(new SniperBullet { bulletSpeed = 3f });
+        shot.Transform.Position = new Vector3(0f, 20f, 0f);
+        f.Seconds(0.5f);
+        Assert.False(shot.IsDestroyed);
+        Assert.Equal(new Vector3(0f, 20f, 0f), shot.Transform.Position);
+    }
+
+    [Fact]
+    public void A_missile_steers_from_a_moment_after_launch_and_a_following_one_re_aims_every_four_tenths()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-3f, 9f, 0f));
+        var missile = f.World.Spawn(EnemyTemplates.Missile, Vector3.Zero, Quaternion.Identity).GetComponent<MissileMovment>()!;
+        missile.initBullet(MissileMovment.MissileType.Follow, null);
+        float t = 0f;
+        var aims = new List<float>();
+        int seen = 0;
+        while (t < 2.5f)
+        {
+            f.Round.Step();
+            t += 1f / 60f;
+            if (missile.FollowRate > seen) { seen = missile.FollowRate; aims.Add(t); }
+        }
+        Assert.Equal(4, aims.Count);
+        Assert.InRange(aims[0], 0.2f, 0.5f + 1f / 60f + 0.001f);
+        for (int i = 1; i < aims.Count; i++) Assert.Equal(0.4f, aims[i] - aims[i - 1], 1);
+    }
+
+    [Theory]
+    [InlineData(MissileMovment.MissileType.StraightRandom)]
+    [InlineData(MissileMovment.MissileType.ExtraRandom)]
+    public void Random_missiles_turn_off_their_aim_by_the_drawn_offsets(MissileMovment.MissileType type)
+    {
+        using var f = new EnemyFixture(player: new Vector3(-3f, 9f, 0f));
+        var missile = f.World.Spawn(EnemyTemplates.Missile, Vector3.Zero, Quaternion.Identity).GetComponent<MissileMovment>()!;
+        if (type == MissileMovment.MissileType.StraightRandom) missile.negativeXrate = missile.positiveXrate = 12f;
+        missile.initBullet(type, null);
+        Assert.True(f.Until(() => missile.StartRotate, 0.6f));
+        float aim = Heading(missile.Transform.Position, f.Round.Player.Transform.Position);
+        float first = missile.HeadingAngle;
+        if (type == MissileMovment.MissileType.StraightRandom)
+        {
+            // The offset is drawn between the two rates: set equal, it is exactly that much.
+            Assert.Equal(12f, first - aim, 2);
+            f.Seconds(0.5f);
+            Assert.Equal(first, missile.HeadingAngle);
+            return;
+        }
+        Assert.Equal(16f, missile.RotateSpeed);
+        Assert.InRange(first - aim, -20.01f, 20.01f);
+        // Then a further drift of up to 20 degrees every 0.15 s.
+        float last = first;
+        var drifts = new List<float>();
+        for (int i = 0; i < 45; i++)
+        {
+            f.Round.Step();
+            if (missile.HeadingAngle != last)
+            {
+                drifts.Add(missile.HeadingAngle - last);
+                last = missile.HeadingAngle;
+            }
+        }
+        Assert.InRange(drifts.Count, 4, 5); // 0.75 s
+        Assert.All(drifts, d => Assert.InRange(d, -20.01f, 20.01f));
+        Assert.True(drifts.Distinct().Count() > 1);
+    }
+
+    private static float Heading(Vector3 from, Vector3 player) =>
+        MathF.Atan2(from.Y - player.Y, from.X - player.X) * 180f / 3.1415927f + 90f;
+
+    [Fact]
+    public void A_zig_zag_starts_three_tenths_after_its_aim_and_swings_forty_five_degrees_each_way_every_four_tenths()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-3f, 9f, 0f));
+        var missile = f.World.Spawn(EnemyTemplates.Missile, Vector3.Zero, Quaternion.Identity).GetComponent<MissileMovment>()!;
+        missile.initBullet(MissileMovment.MissileType.SinPatern, null);
+        Assert.True(f.Until(() => missile.StartRotate, 0.6f));
+        float aim = missile.HeadingAngle;
+        var changes = new List<(float At, float Delta)>();
+        float t = 0f, last = aim;
+        while (t < 1.25f)
+        {
+            f.Round.Step();
+            t += 1f / 60f;
+            if (missile.HeadingAngle != last) { changes.Add((t, missile.HeadingAngle - last)); last = missile.HeadingAngle; }
+        }
+        Assert.Equal(3, changes.Count);
+        Assert.Equal(0.3f, changes[0].At, 1);
+        Assert.Equal(0.7f, changes[1].At, 1);
+        Assert.Equal(1.1f, changes[2].At, 1);
+        Assert.Equal([45f, -45f, 45f], changes.Select(c => MathF.Round(c.Delta, 3)));
+    }
+
+    [Fact]
+    public void The_old_straight_bullet_flies_up_at_its_speed_leaves_above_25_and_on_a_hit_keeps_only_its_last_child()
+    {
+        using var f = new EnemyFixture(player: new Vector3(-10f, 10f, 0f));
+        var go = f.World.Spawn(NogginRun.Game.Content.Scenes.LookScenes.DodgeBullet, new Vector3(0f, 24f, 0f), Quaternion.Identity);
+        var bullet = go.GetComponent<BulletMovement>()!;
+        bullet.bulletSpeed = 3f;
+        bullet.initBullet(Quaternion.Identity, null);
+        f.Round.Step(6);
+        Assert.Equal(24f + 3f * 6f / 60f, bullet.Transform.Position.Y, 3);
+        Assert.True(f.Until(() => bullet.IsDestroyed, 0.4f));
+        Assert.InRange(bullet.Transform.Position.Y, 25f, 25.06f);
+
+        var other = f.World.Spawn(NogginRun.Game.Content.Scenes.LookScenes.DodgeBullet, new Vector3(0f, 0f, 0f), Quaternion.Identity).GetComponent<BulletMovement>()!;
+        var soldier = f.Spawn<GroundEnemyAIBase>(EnemyTypes.Soldior);
+        other.initBullet(AboutScreen(90f), soldier);
+        Assert.Equal(90f, other.Transform.Angle, 3);
+        Assert.Same(soldier, other.shooter);
+        var trail = other.particle!.GetComponent<Platform.Rendering.ParticleEmitter>()!;
+        f.Round.Step();
+        Assert.True(trail.IsPlaying);
+        other.hideAllElementsAndStop();
+        Assert.False(trail.IsPlaying);
+        var children = other.Transform.Children;
+        Assert.All(children.Take(children.Count - 1), c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.True(children[^1].GameObject.ActiveSelf);
+        Assert.True(other.IsHit);
+        var at = other.Transform.Position;
+        f.Round.Step(3);
+        Assert.Equal(at, other.Transform.Position);
+    }
+
+    [Theory]
     [InlineData(MissileMovment.MissileType.Follow, 1, 1)]
     [InlineData(MissileMovment.MissileType.Follow, 4, 4)]
     [InlineData(MissileMovment.MissileType.Straight, 4, 1)]
@@ -93,6 +275,10 @@ public sealed class ProjectileTests
         using var f = new EnemyFixture(player: new Vector3(-6f, 6f, 0f));
         var straight = f.World.Spawn(EnemyTemplates.Missile, Vector3.Zero, Quaternion.Identity).GetComponent<MissileMovment>()!;
         straight.initBullet(MissileMovment.MissileType.Straight, null);
+        // Before it steers it flies straight up the way it was made, at its speed.
+        f.Round.Step(6);
+        Assert.Equal(0f, straight.Transform.Position.X, 4);
+        Assert.Equal(straight.bulletSpeed * 0.1f, straight.Transform.Position.Y, 4);
         var zigzag = f.World.Spawn(EnemyTemplates.Missile, Vector3.Zero, Quaternion.Identity).GetComponent<MissileMovment>()!;
         zigzag.bulletSpeed = 9f;
         zigzag.initBullet(MissileMovment.MissileType.SinPatern, null);
@@ -123,7 +309,11 @@ public sealed class ProjectileTests
         Assert.Equal(1.25f, missile.GetComponent<CircleCollider2D>()!.Radius);
         Assert.False(missile.bulletSprite!.ActiveSelf);
         Assert.True(missile.bangEffect!.ActiveSelf);
-        f.Seconds(0.8f);
+        // No shooter: the bang still sounds through the round's effects.
+        Assert.True(f.Round.Round.audioManager!.sfxAudioSource!.IsPlaying);
+        f.Seconds(0.7f);
+        Assert.False(missile.IsDestroyed);
+        f.Seconds(0.1f);
         Assert.True(missile.IsDestroyed);
     }
 
@@ -133,6 +323,7 @@ public sealed class ProjectileTests
         using var f = new EnemyFixture();
         var missile = Fire<ExplodingMissile>(f, EnemyTemplates.LobbedMissile, f.Round.Player.Transform.Position - new Vector3(0f, 1f, 0f), 0f);
         Assert.True(f.Until(() => missile.IsExploded, 0.5f));
+        Assert.True(missile.IsHit);
         Assert.False(missile.GetComponent<Collider2D>()!.Enabled);
         Assert.Equal(1, f.Round.Player.hits);
         f.Seconds(0.7f);

@@ -38,7 +38,8 @@ public sealed class CannibalTreeTests
 
         WakeUp(f);
         Assert.Equal(GameManager.WAKE_TREE_BONUS, f.Score);
-        Assert.Contains("+100", f.Labels());
+        Assert.Equal(("+100"), Assert.Single(f.LabelsAt()).Text);
+        Assert.Equal(new Vector3(0f, TREE_Y + 4.5f, 0f), f.LabelsAt()[0].At);
         Assert.Equal(1, f.Achievement(nameof(ISocialPlugin.UnlockWakeUp)));
         // Awake, it watches with its lunge zone and no longer with its wake-up zone.
         Assert.True(f.ZoneOn(ATTACK_ZONE));
@@ -62,6 +63,7 @@ public sealed class CannibalTreeTests
 
         Assert.Equal(eaten, f.Player.IsDead);
         if (eaten) Assert.Equal(PlayerControllerBase.DeathType.EatenDeath, f.Enemies.Round.Round.deathType);
+        Assert.Equal(eaten, f.Bool(EAT_TARGET));
         Assert.Equal(eaten ? 1 : 0, f.Achievement(nameof(ISocialPlugin.UnlockIAmDelicious)));
     }
 
@@ -87,6 +89,85 @@ public sealed class CannibalTreeTests
         f.Seconds(1.6f);
         Assert.True(f.Bool(IS_AWAKE));
         Assert.Equal(score, f.Score);
+    }
+
+    [Theory]
+    [InlineData(EnemyTypes.CanibalTree, nameof(TreeCanibalEnemyAI.Attack))]
+    [InlineData(EnemyTypes.CanibalTree, nameof(TreeCanibalEnemyAI.EatPlayer))]
+    [InlineData(EnemyTypes.CanibalTree, nameof(TreeCanibalEnemyAI.PlaySleepSound))]
+    [InlineData(EnemyTypes.VacuumTree, nameof(TreeVacuumEnemyAIBase.Vacuum))]
+    [InlineData(EnemyTypes.VacuumTree, nameof(TreeVacuumEnemyAIBase.Attack))]
+    [InlineData(EnemyTypes.VacuumTree, nameof(TreeVacuumEnemyAIBase.EatPlayer))]
+    public void Each_trees_bite_meal_and_breath_is_heard(EnemyTypes kind, string operation)
+    {
+        using var f = new TreeFixture(kind, kind == EnemyTypes.CanibalTree ? TREE_Y : -0.4f);
+        var effects = f.Enemies.Round.Round.audioManager!.sfxAudioSource!;
+        var own = f.Tree.GetComponent<NogginRun.Platform.Audio.AudioSource>();
+        Assert.False(effects.IsPlaying);
+        f.Tree.GetType().GetMethod(operation)!.Invoke(f.Tree, null);
+        // The sleeping breath is the tree's own; everything else sounds on the round's effects.
+        if (operation == nameof(TreeCanibalEnemyAI.PlaySleepSound)) Assert.True(own!.IsPlaying);
+        else Assert.True(effects.IsPlaying);
+    }
+
+    [Fact]
+    public void A_player_still_flinching_from_a_hit_does_not_draw_a_lunge()
+    {
+        using var f = new TreeFixture(EnemyTypes.CanibalTree, TREE_Y);
+        WakeUp(f);
+        f.Player.hit = true;
+        f.MovePlayer(Close);
+        f.Seconds(1.3f);
+        Assert.Equal(0, f.Triggers(ATTACK));
+    }
+
+    [Fact]
+    public void The_mouth_eats_plain_assault_and_sniper_soldiers_at_most_one_every_two_seconds()
+    {
+        using var f = new TreeFixture(EnemyTypes.CanibalTree, TREE_Y);
+        var levels = f.Enemies.Round.Levels;
+        var mouth = f.Tree.Transform.Find(MOUTH)!.GetComponent<TreeCanibalCollisionDetection>()!;
+        EnemyAIBase Walker(EnemyTypes type)
+        {
+            var enemy = f.Enemies.Spawn<GroundEnemyAIBase>(type, 25f);
+            enemy.Enabled = false;
+            levels.enemiesInLevel.Add(enemy);
+            return enemy;
+        }
+        void Walk(EnemyAIBase enemy) => mouth.OnTriggerEnter2D(enemy.GetComponent<Platform.Physics.Collider2D>()!);
+
+        var robot = Walker(EnemyTypes.Robot);
+        Walk(robot);
+        // A soldier already on its way out (struck by thunder) was paid for once: it is not eaten again.
+        var dying = Walker(EnemyTypes.Soldior);
+        levels.RemoveEnemy(dying, false);
+        Walk(dying);
+        Assert.Empty(f.LabelsAt());
+        var sniper = Walker(EnemyTypes.Sniper);
+        Walk(sniper);
+        // The label rises 1 above the soldier eaten.
+        Assert.Equal((new Vector3(25f, 1f, 0f), "+350"), Assert.Single(f.LabelsAt()));
+        var soldier = Walker(EnemyTypes.Soldior);
+        Walk(soldier);
+        f.Seconds(1.9f);
+        var assault = Walker(EnemyTypes.Assult);
+        Walk(assault);
+        f.Seconds(0.15f);
+        Walk(assault);
+        f.Enemies.Round.Step();
+
+        Assert.True(robot.IsAlive());
+        Assert.False(sniper.IsAlive());
+        Assert.True(soldier.IsAlive());   // within two seconds of the sniper
+        Assert.False(assault.IsAlive());
+        Assert.Equal(GameManager.SNIPER_KILL_POINT + GameManager.ASSULT_KILL_POINT, f.Score);
+        Assert.Equal(2, f.Enemies.Round.Round.enemiesKilled);
+        Assert.Contains((new Vector3(25f, 1f, 0f), "+250"), f.LabelsAt());
+        foreach (var call in new[] { nameof(ISocialPlugin.UnlockFirstKill), nameof(ISocialPlugin.IncrementUltimateKiller), nameof(ISocialPlugin.IncrementProKiller) })
+            Assert.Equal(2, f.Achievement(call));
+        Assert.Equal(2, f.Enemies.Round.Lines.Count(l => l == ENEMY_EAT_LOG));
+        Assert.Equal(2, f.Enemies.Round.Cues.TriggerCount(f.Enemies.Round.Round.gameCamera, "HitShake"));
+        Assert.True(f.Bool(EAT_TARGET));
     }
 
     [Fact]

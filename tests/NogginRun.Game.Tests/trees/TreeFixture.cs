@@ -41,6 +41,15 @@ public sealed class TreeFixture : IDisposable
 
     public bool ZoneOn(string zone) => Tree.Transform.Find(zone)!.GameObject.ActiveSelf;
 
+    /// <summary>The bonus labels under the round's world canvas: where each stands and what it says.</summary>
+    public List<(Vector3 At, string Text)> LabelsAt()
+    {
+        var list = new List<(Vector3, string)>();
+        foreach (var child in Enemies.Round.Round.worldCanvas!.Children)
+            if (child.GameObject.GetComponentInChildren<WorldText>(true) is { } text) list.Add((child.Position, text.Text));
+        return list;
+    }
+
     public IEnumerable<string> Labels() =>
         World.FindObjectsOfType<WorldText>().Select(t => t.Text).Where(t => t.StartsWith('+'));
 

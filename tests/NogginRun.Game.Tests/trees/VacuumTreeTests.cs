@@ -20,6 +20,8 @@ public sealed class VacuumTreeTests
         f.MovePlayer(Near);
         f.Seconds(0.4f);
         Assert.False(f.Bool(VACUUM));
+        // Every contact with one of its zones is written to the log.
+        Assert.Contains(TreeVacuumColliderDetection.ENTER_LOG, f.Enemies.Round.Lines);
         f.Seconds(0.2f);
         Assert.True(f.Bool(VACUUM));
         Assert.Equal(1, f.Achievement(nameof(ISocialPlugin.UnlockTriggerHim)));
@@ -73,11 +75,13 @@ public sealed class VacuumTreeTests
         f.Seconds(0.3f);
         Assert.False(f.Player.IsDead);
         Assert.Equal(bonus, f.Score);
-        Assert.Equal(bonus > 0, f.Labels().Contains("+100"));
+        Assert.Equal(bonus > 0, f.LabelsAt().Contains((f.Tree.Transform.Position + new Vector3(0f, 4f, 0f), "+100")));
         Assert.Equal(afterAttack ? 1 : 0, f.Triggers(ATTACK));
 
         // Three seconds after the escape the tree rests again.
-        f.Seconds(2.5f);
+        f.Seconds(2.2f);
+        Assert.True(f.Bool(VACUUM));
+        f.Seconds(0.3f);
         Assert.False(f.Bool(VACUUM));
         Assert.False(tree.IsAttack);
         Assert.False(f.ZoneOn(SUCTION_ZONE));

@@ -20,6 +20,8 @@ public sealed class WindZoneTests
         var player = f.Round.Player;
 
         f.Seconds(0.2f);
+        Assert.NotNull(zone.windSound);
+        Assert.True(zone.myAudioSource!.IsPlaying);
         Assert.Equal(PlayerControllerBase.ZoneType.Wind, player.CurrentZone);
         Assert.Equal(90f, Mathf.ZAngle(player.WindDirection), 3);
         // Turned a quarter, it blows straight up.

@@ -73,7 +73,7 @@ public static class EnemyTemplates
 
     // ---- the figure
 
-    private sealed record Built(GameObject Root, GameObject Puppet, Transform Body, Transform Arm, Transform Muzzle, Figure Figure);
+    private sealed record Built(GameObject Root, GameObject Puppet, Transform Body, Transform Arm, Transform Muzzle, Transform SpawnPoint, Figure Figure);
 
     private static Built BuildFigure(World world, Kind kind, IReadOnlyList<RigPart> rig, bool strideEvents = false, bool firingEvent = false)
     {
@@ -118,13 +118,17 @@ public static class EnemyTemplates
         muzzle.Transform.LocalPosition = new Vector3(catalog.Contains(armSprite) ? catalog.AttachPoint(armSprite, "muzzle") : new Vector2(1f, 0f), 0f);
         var flash = Part(world, muzzle.Transform, "Flash", SoldierArt.MuzzleFlash, Vector3.Zero, 40);
         flash.SetActive(false);
+        // Where shots appear, turned so that its up runs along the barrel: a shot given its rotation
+        // leaves the way the gun points (the barrel art runs along the muzzle's x).
+        var spawnPoint = new GameObject(world, "Spawn Point", muzzle.Transform);
+        spawnPoint.Transform.LocalAngle = -90f;
 
         float height = (rig.Max(p => p.Position.Y + catalog.Info(p.Sprite).ArtHeight * 0.5f) - lowest) * kind.Scale;
         root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0f });
         root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(1.1f * kind.Scale, height), Offset = new Vector2(0f, height / 2f) });
 
         var fig = new Figure(kind.Art, lift, legAngle, hasHead, strideEvents, firingEvent);
-        return new Built(root, puppet, body.Transform, arm, muzzle.Transform, fig);
+        return new Built(root, puppet, body.Transform, arm, muzzle.Transform, spawnPoint.Transform, fig);
     }
 
     private static GameObject Part(World world, Transform parent, string name, string sprite, Vector3 position, int order) =>
@@ -144,7 +148,7 @@ public static class EnemyTemplates
         {
             bulletPrefab = projectile,
             enemyAnimator = body,
-            bulletSpawnPoint = b.Muzzle,
+            bulletSpawnPoint = b.SpawnPoint,
             attackSounds = Clips(kind.Attack),
             walkSounds = Clips(kind.Walk),
             danceSound = AudioSetup.Clip(kind.Dance),

@@ -44,13 +44,13 @@ public sealed class SpendingTests
         DataStorage.AddCurrencyItem(Currency.Eraser, 40);
         var world = host.World;
         var canvas = UiFactory.ScreenCanvas(world, "Canvas");
-        CurrencyBalance Display(Currency currency, string format = "") =>
-            new GameObject(world, currency + " display", canvas.Transform).AddComponent(new CurrencyBalance
-            {
-                currencyName = currency,
-                balanceText = UiFactory.Text("Balance", canvas.Transform, ""),
-                defaultStringFormat = format,
-            });
+        // A display left with its default format shows plain digits.
+        CurrencyBalance Display(Currency currency, string? format = null)
+        {
+            var display = new CurrencyBalance { currencyName = currency, balanceText = UiFactory.Text("Balance", canvas.Transform, "") };
+            if (format is not null) display.defaultStringFormat = format;
+            return new GameObject(world, currency + " display", canvas.Transform).AddComponent(display);
+        }
         var coins = Display(Currency.VornCoin);
         var groupedCoins = Display(Currency.VornCoin, "N0");
         var erasers = Display(Currency.Eraser);

@@ -75,6 +75,7 @@ public sealed partial class SpinerScript : Behaviour
     public override void Start()
     {
         if (loadingImage.IsAlive()) loadingImage!.SetActive(true);
+        GiveBackUnpaidSpin();
         CreateSlots();
         if (wheel is not null) targetPosition = wheel.AnchoredPosition;
         StartRoutine(ShowHandleSectionLater());
@@ -147,8 +148,7 @@ public sealed partial class SpinerScript : Behaviour
         tickOneByOne = false;
         reachSnapTarget = false;
 
-        spinMoment = Engine.Clock.UtcNow;
-        paid = false;
+        TakeFreeSpin();
         spinnerHandle.isReady = false;
     }
 

@@ -6,6 +6,7 @@ using NogginRun.Game.Progress;
 using RecordingStore = NogginRun.Game.Tests.Progress.RecordingStore;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Input;
+using NogginRun.Platform.Storage;
 using NogginRun.Platform.Ui;
 using static NogginRun.Game.Progress.CurrencyBalance;
 
@@ -46,6 +47,7 @@ public sealed class SpinnerStoryTests
         var store = new RecordingStore();
         using var f = new SpinnerFixture(() => { SpinnerFixture.LastSpin(4 * 3600); DataStorage.AddCurrencyItem(CurrencyName.VornCoin, 100); DataStorage.AddCurrencyItem(CurrencyName.Eraser, 10); }, seed: seed, store: store);
         var before = f.Machine.slotItems.ToList();
+        string before4h = Prefs.GetString(PrefsNames.LAST_SPIN_TIME);
         f.WaitForLever();
         f.DragLever(700);
         Assert.True(f.Game.StepUntil(() => f.Machine.IsRunning, 3f));
@@ -58,6 +60,9 @@ public sealed class SpinnerStoryTests
         Assert.True(f.Cues.BoolOf(f.Machine.spinnerMachineAnimator, SpinerScript.WORKING_BOOL));
         Assert.Equal(1, f.Machine.spinsCount);
         Assert.False(f.Lever.isReady);
+        // The free spin is taken as the strip starts; the time it replaced waits beside it until the slot is paid.
+        var taken = store.Changes.Last();
+        Assert.Equal([$"{PrefsNames.SPIN_IN_PROGRESS}=\"{before4h}\"", $"{PrefsNames.LAST_SPIN_TIME}=\"{TimeText.Encode(pulledAt)}\""], taken);
 
         f.RunSpin();
         var slot = f.SlotOnMarker();
@@ -74,7 +79,8 @@ public sealed class SpinnerStoryTests
 
         // The spin's time and its reward are one change; the time is when the machine started.
         var change = store.Changes.Last();
-        Assert.Contains(change, w => w.StartsWith(PrefsNames.LAST_SPIN_TIME + "="));
+        Assert.Contains($"{PrefsNames.LAST_SPIN_TIME}=\"{TimeText.Encode(pulledAt)}\"", change);
+        Assert.Contains("delete " + PrefsNames.SPIN_IN_PROGRESS, change);
         if (coins > 0) Assert.Contains(COINS + "=" + (100 + coins), change);
         if (erasers > 0) Assert.Contains(ERASERS + "=" + (10 + erasers), change);
         Assert.InRange(DataStorage.GetSpinTime(), (Engine.Clock.UtcNow - pulledAt).TotalSeconds - 0.1, (Engine.Clock.UtcNow - pulledAt).TotalSeconds + 0.1);
@@ -149,6 +155,37 @@ public sealed class SpinnerStoryTests
             Assert.Equal(coins, f.Balance(CurrencyName.VornCoin));
             Assert.Equal(erasers, f.Balance(CurrencyName.Eraser));
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spin_the_game_ended_before_it_was_paid_gives_its_free_spin_back_on_the_next_visit(bool readable)
+    {
+        // The store as a kill in the middle of a run leaves it: the spin taken, nothing paid.
+        var left = new MemoryStore();
+        string earlier;
+        using (var f = new SpinnerFixture(() => SpinnerFixture.LastSpin(5 * 3600)))
+        {
+            earlier = Prefs.GetString(PrefsNames.LAST_SPIN_TIME);
+            f.WaitForLever();
+            f.DragLever(700);
+            Assert.True(f.Game.StepUntil(() => f.Machine.IsRunning, 3f));
+            f.Game.StepSeconds(1f);
+            Assert.Equal(earlier, Prefs.GetString(PrefsNames.SPIN_IN_PROGRESS));
+            left.SetString(PrefsNames.LAST_SPIN_TIME, Prefs.GetString(PrefsNames.LAST_SPIN_TIME));
+            left.SetString(PrefsNames.SPIN_IN_PROGRESS, readable ? earlier : "garbled");
+        }
+
+        using var next = new SpinnerFixture(store: left);
+        Assert.Single(next.Game.Log.Lines, l => l.Contains("ended before its slot was paid"));
+        Assert.False(Prefs.HasKey(PrefsNames.SPIN_IN_PROGRESS));
+        if (readable) Assert.Equal(earlier, Prefs.GetString(PrefsNames.LAST_SPIN_TIME));
+        next.WaitForLever();
+        Assert.True(next.Game.StepUntil(() => next.Lever.isReady, 2f));
+        next.DragLever(700);
+        next.RunSpin();
+        Assert.InRange(DataStorage.GetSpinTime(), 0, 20);
     }
 
     [Theory]

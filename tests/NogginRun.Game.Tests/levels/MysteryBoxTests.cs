@@ -130,6 +130,26 @@ public sealed class MysteryBoxTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(21)]
+    public void The_wind_is_turned_about_the_screen_axis_by_the_number_of_degrees_drawn(int seed)
+    {
+        using var f = new CloudFixture();
+        f.Round.Levels.enemyPrefabs[(int)EnemyTypes.wind] = new Template("Wind Zone", w => new GameObject(w, "Wind Zone"));
+        var box = Drop(f, new Vector3(-3f, 6f, 0f));
+        float degrees = new RandomSource(seed).Range(0f, 360f);
+        Engine.Random.Reseed(seed);
+
+        box.MakeTheWindBlow();
+
+        var q = f.World.FindObjectsOfType<Transform>().Single(t => t.GameObject.Name == "Wind Zone").Rotation;
+        Assert.Equal((0f, 0f), (q.X, q.Y));
+        float turned = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+        Assert.Equal(degrees, (turned + 360f) % 360f, 2);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void Only_a_living_player_opens_the_box_it_touches_and_only_once(bool dead, int opened)

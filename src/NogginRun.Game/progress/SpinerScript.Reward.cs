@@ -98,7 +98,10 @@ public sealed partial class SpinerScript
                 DataStorage.SaveLastSpinTime(moment);
                 Prefs.DeleteKey(PrefsNames.SPIN_IN_PROGRESS);
             }
-            if (currency is { } c && amount > 0) SafeBalance.Credit(c, amount);
+            if (currency is not { } c || amount <= 0) return;
+            // A damaged balance is paid on top of the 0 it reads as, and says so.
+            if (CurrencyBalance.Fault(c) is { } fault) Log.Warning(fault);
+            CurrencyBalance.Earn(c, amount);
         });
     }
 

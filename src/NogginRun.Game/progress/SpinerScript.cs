@@ -175,7 +175,10 @@ public sealed partial class SpinerScript : Behaviour
     /// <summary>Reward panel button: another go while spinner tickets are left.</summary>
     public void NextSpin()
     {
-        int tickets = SafeBalance.Read(CurrencyBalance.CurrencyName.SpinnerTicket);
+        // A damaged ticket balance reads as none left, and says so.
+        var ticket = CurrencyBalance.CurrencyName.SpinnerTicket;
+        if (CurrencyBalance.Fault(ticket) is { } fault) Log.Warning(fault);
+        int tickets = CurrencyBalance.Read(ticket);
         Log.Info("Remained Spinner Tickets: " + tickets.ToString(CultureInfo.InvariantCulture));
         if (rewardPanel.IsAlive()) rewardPanel!.SetActive(false);
         if (tickets > 0) ShowHandleSection();
@@ -221,6 +224,5 @@ public sealed partial class SpinerScript : Behaviour
         if (audioSource.IsAlive() && !settling) audioSource!.PlayOneShot(clip);
     }
 
-    internal static void SetMusic(MusicManager.MainMenuMusicState state) =>
-        Engine.World.FindObjectOfType<MusicManager>(includeInactive: true)?.SetMusicState(state);
+    internal static void SetMusic(MusicManager.MainMenuMusicState state) => MenuMusic.Set(Engine.World, state);
 }

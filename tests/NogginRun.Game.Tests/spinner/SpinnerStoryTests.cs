@@ -20,6 +20,7 @@ public sealed class SpinnerStoryTests
     {
         using var f = new SpinnerFixture(() => SpinnerFixture.LastSpin(4 * 3600));
         var slots = f.Machine.slotItems;
+        Assert.True(f.Machine.loadingImage!.ActiveSelf);
         Assert.Equal(SpinerScript.SLOT_COUNT, slots.Count);
         for (int i = 0; i < slots.Count; i++)
         {
@@ -32,6 +33,7 @@ public sealed class SpinnerStoryTests
         Assert.False(f.Lever.IsShown);
         f.Game.StepSeconds(0.2f);
         Assert.True(f.Lever.IsShown);
+        Assert.True(f.Machine.whiteScreen!.ActiveSelf);
         Assert.Equal(1, f.Cues.TriggerCount(f.Lever.GameObject, SpinnerHandleScript.IN_TRIGGER));
         Assert.Equal(1, f.Cues.TriggerCount(f.Machine.whiteScreen, SpinnerHandleScript.IN_TRIGGER));
         Assert.Equal("Ready!", f.TimeText);
@@ -54,11 +56,15 @@ public sealed class SpinnerStoryTests
         var pulledAt = Engine.Clock.UtcNow;
         Assert.Equal(SpinerScript.SLOT_COUNT, f.Machine.slotItems.Count);
         Assert.DoesNotContain(f.Machine.slotItems, before.Contains);
+        Assert.All(before, s => Assert.False(s.IsAlive()));
         Assert.InRange(f.Machine.targetPosition.X, 8000, 19999);
         Assert.Equal(MathF.Floor(f.Machine.targetPosition.X), f.Machine.targetPosition.X);
         Assert.Equal(1.35f, f.Machine.audioSource!.Pitch, 2);
         Assert.True(f.Cues.BoolOf(f.Machine.spinnerMachineAnimator, SpinerScript.WORKING_BOOL));
         Assert.Equal(1, f.Machine.spinsCount);
+        f.Machine.spinsText = UiFactory.Text("Spins", f.Machine.Transform, "");
+        f.Machine.BuySpins();
+        Assert.Equal((4, "4"), (f.Machine.spinsCount, f.Machine.spinsText.Value));
         Assert.False(f.Lever.isReady);
         // The free spin is taken as the strip starts; the time it replaced waits beside it until the slot is paid.
         var taken = store.Changes.Last();
@@ -75,6 +81,7 @@ public sealed class SpinnerStoryTests
         Assert.Equal(100 + coins, f.Balance(CurrencyName.VornCoin));
         Assert.Equal(10 + erasers, f.Balance(CurrencyName.Eraser));
         Assert.Equal(1, f.Cues.TriggerCount(f.Machine.spinnerCharacterAnimator, loot.lootType == LootItemsClass.LootItemType.Null ? SpinerScript.EMPTY_TRIGGER : SpinerScript.WIN_TRIGGER));
+        Assert.Equal(1, f.Haptics.Count(loot.lootType == LootItemsClass.LootItemType.Null ? "Notification Error" : "Notification Warning"));
         Assert.False(f.Cues.BoolOf(f.Machine.spinnerMachineAnimator, SpinerScript.WORKING_BOOL));
 
         // The spin's time and its reward are one change; the time is when the machine started.
@@ -101,6 +108,27 @@ public sealed class SpinnerStoryTests
         int sprite = loot.lootType switch { LootItemsClass.LootItemType.Score => 2, LootItemsClass.LootItemType.Eraser => 1, _ => 0 };
         Assert.Equal(f.Machine.rewardSprites[sprite], f.Machine.rewardIcon!.Sprite);
         Assert.Equal(2, f.Haptics.Count("Notification Success"));
+    }
+
+    [Fact]
+    public void A_spin_that_stops_on_an_empty_slot_gives_nothing_and_the_character_swears()
+    {
+        using var f = new SpinnerFixture(() => { SpinnerFixture.LastSpin(4 * 3600); DataStorage.AddCurrencyItem(CurrencyName.VornCoin, 100); });
+        f.WaitForLever();
+        f.DragLever(700);
+        Assert.True(f.Game.StepUntil(() => f.Machine.IsRunning, 3f));
+        foreach (var slot in f.Machine.slotItems) slot.lootItems = [new LootItemsClass(0.1f)];
+
+        f.RunSpin();
+
+        Assert.Equal(1, f.Cues.TriggerCount(f.Machine.spinnerCharacterAnimator, SpinerScript.EMPTY_TRIGGER));
+        Assert.Equal(0, f.Cues.TriggerCount(f.Machine.spinnerCharacterAnimator, SpinerScript.WIN_TRIGGER));
+        Assert.Equal(1, f.Haptics.Count("Notification Error"));
+        Assert.Equal((100, 0), (f.Balance(CurrencyName.VornCoin), f.Balance(CurrencyName.Eraser)));
+        Assert.False(Prefs.HasKey(PrefsNames.SPIN_IN_PROGRESS));
+        Assert.True(f.Game.StepUntil(() => f.Machine.rewardPanel!.ActiveSelf, 2f));
+        Assert.Equal("Nothing this time!", f.Cues.TextOf(f.Machine.rewardDescription!.GameObject));
+        Assert.Equal(f.Machine.rewardSprites[0], f.Machine.rewardIcon!.Sprite);
     }
 
     [Theory]

@@ -10,9 +10,11 @@ public sealed class LootItemsClass
     public LootItemType lootType;
     public int lootValue;
 
-    public LootItemsClass()
+    public LootItemsClass() : this(Rng.Range(0f, 1f)) { }
+
+    /// <summary>The record for the draw <paramref name="r"/> in [0, 1]; the amount is drawn within its band.</summary>
+    internal LootItemsClass(float r)
     {
-        float r = Rng.Range(0f, 1f);
         if (r < 0.25f)
         {
             lootType = LootItemType.Null;

@@ -23,6 +23,9 @@ public static class PrefsNames
     public const string RATED = "rated";
     public const string STORE_REVIEW_DISPLAYED = "store_review_displayed";
     public const string LAST_SPIN_TIME = "last_spin_time";
+
+    /// <summary>While a spin runs: the last spin time it replaced, given back if the spin is never paid.</summary>
+    public const string SPIN_IN_PROGRESS = "spin_in_progress";
     public const string LAST_SESSION_TIME = "last_session_time";
     public const string REWARD_DAY = "reward_day";
     public const string AIRPLANE_CATALOGUE_SHOWN = "airplane_catalogue_shown";

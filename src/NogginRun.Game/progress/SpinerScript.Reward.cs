@@ -8,9 +8,9 @@ using NogginRun.Game.Services;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Storage;
 
-// Paying the winning slot. The reward and the time of the spin are one store change, written when
-// the strip stops: a spin that never stopped (the process killed mid-run) has neither taken the
-// free spin nor paid, and a stopped one has done both.
+// Paying the winning slot. The free spin is taken (the last spin time is now) when the strip starts,
+// and the time it replaced is kept beside it until the slot is paid together with the spin's time:
+// a spin that never stops (the process ended mid-run) gives its free spin back on the next visit.
 public sealed partial class SpinerScript
 {
     public const string ERASERS_TERM = "Spinner/Rewards/N Erasers";
@@ -19,9 +19,38 @@ public sealed partial class SpinerScript
     public const string AMOUNT_PLACEHOLDER = "NNNN";
     public const float REWARD_PANEL_DELAY = 1.3f;
 
-    // When the spin in progress was started, stored as the last spin time when it is paid.
+    // When the spin in progress started (default while none is unpaid); its last spin time.
     private DateTime spinMoment;
     private bool paid;
+
+    private void TakeFreeSpin()
+    {
+        spinMoment = Engine.Clock.UtcNow;
+        paid = false;
+        Prefs.WriteTogether(() =>
+        {
+            Prefs.SetString(PrefsNames.SPIN_IN_PROGRESS, Prefs.GetString(PrefsNames.LAST_SPIN_TIME));
+            DataStorage.SaveLastSpinTime(spinMoment);
+        });
+    }
+
+    /// <summary>
+    /// A spin that started but was never paid (the game ended while the strip ran) took a free spin for
+    /// nothing: the last spin time it replaced is put back, so that free spin is there again.
+    /// </summary>
+    internal static void GiveBackUnpaidSpin()
+    {
+        if (!Prefs.HasKey(PrefsNames.SPIN_IN_PROGRESS)) return;
+        string before = Prefs.GetString(PrefsNames.SPIN_IN_PROGRESS);
+        Log.Warning("Spinner: the last spin ended before its slot was paid; its free spin is given back");
+        Prefs.WriteTogether(() =>
+        {
+            // The spin was free, so the time before it lay three hours back or more.
+            if (!TimeText.TryDecode(before, out DateTime then)) then = Engine.Clock.UtcNow.AddSeconds(-SpinnerHandleScript.SPIN_WAIT_SECONDS);
+            DataStorage.SaveLastSpinTime(then);
+            Prefs.DeleteKey(PrefsNames.SPIN_IN_PROGRESS);
+        });
+    }
 
     /// <summary>Pays the slot's reward and shows it on the reward panel 1.3 s later.</summary>
     public void GiveSpinnerReward(LootItemsClass? loot)
@@ -57,13 +86,22 @@ public sealed partial class SpinerScript
         StartRoutine(ShowRewardPanelLater());
     }
 
+    // The reward goes in with the time of its spin, and the spin stops counting as unpaid.
     private void Pay(CurrencyBalance.CurrencyName? currency, int amount)
     {
-        var moment = spinMoment == default ? Engine.Clock.UtcNow : spinMoment;
+        var moment = spinMoment;
+        spinMoment = default;
         Prefs.WriteTogether(() =>
         {
-            DataStorage.SaveLastSpinTime(moment);
-            if (currency is { } c && amount > 0) SafeBalance.Credit(c, amount);
+            if (moment != default)
+            {
+                DataStorage.SaveLastSpinTime(moment);
+                Prefs.DeleteKey(PrefsNames.SPIN_IN_PROGRESS);
+            }
+            if (currency is not { } c || amount <= 0) return;
+            // A damaged balance is paid on top of the 0 it reads as, and says so.
+            if (CurrencyBalance.Fault(c) is { } fault) Log.Warning(fault);
+            CurrencyBalance.Earn(c, amount);
         });
     }
 

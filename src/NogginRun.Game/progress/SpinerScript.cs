@@ -74,6 +74,7 @@ public sealed partial class SpinerScript : Behaviour
     public override void Start()
     {
         if (loadingImage.IsAlive()) loadingImage!.SetActive(true);
+        GiveBackUnpaidSpin();
         CreateSlots();
         if (wheel is not null) targetPosition = wheel.AnchoredPosition;
         StartRoutine(ShowHandleSectionLater());
@@ -146,8 +147,7 @@ public sealed partial class SpinerScript : Behaviour
         tickOneByOne = false;
         reachSnapTarget = false;
 
-        spinMoment = Engine.Clock.UtcNow;
-        paid = false;
+        TakeFreeSpin();
         spinnerHandle.isReady = false;
     }
 
@@ -174,7 +174,10 @@ public sealed partial class SpinerScript : Behaviour
     /// <summary>Reward panel button: another go while spinner tickets are left.</summary>
     public void NextSpin()
     {
-        int tickets = SafeBalance.Read(CurrencyBalance.CurrencyName.SpinnerTicket);
+        // A damaged ticket balance reads as none left, and says so.
+        var ticket = CurrencyBalance.CurrencyName.SpinnerTicket;
+        if (CurrencyBalance.Fault(ticket) is { } fault) Log.Warning(fault);
+        int tickets = CurrencyBalance.Read(ticket);
         Log.Info("Remained Spinner Tickets: " + tickets.ToString(CultureInfo.InvariantCulture));
         if (rewardPanel.IsAlive()) rewardPanel!.SetActive(false);
         if (tickets > 0) ShowHandleSection();
@@ -209,6 +212,5 @@ public sealed partial class SpinerScript : Behaviour
         if (audioSource.IsAlive() && !settling) audioSource!.PlayOneShot(clip);
     }
 
-    internal static void SetMusic(MusicManager.MainMenuMusicState state) =>
-        Engine.World.FindObjectOfType<MusicManager>(includeInactive: true)?.SetMusicState(state);
+    internal static void SetMusic(MusicManager.MainMenuMusicState state) => MenuMusic.Set(Engine.World, state);
 }

@@ -58,12 +58,6 @@ public sealed partial class SpinnerHandleScript
         var wait = new WaitForSeconds(COUNTDOWN_TICK);
         while (true)
         {
-            // The time of a running spin is written when it is paid: until then the old one would read as ready.
-            if (spinner is not null && spinner.IsRunning)
-            {
-                yield return wait;
-                continue;
-            }
             if (spinnerSecondsRemained <= 0)
             {
                 SetTerm(READY_TERM);
@@ -118,6 +112,7 @@ public sealed partial class SpinnerHandleScript
 
     private IEnumerator SkipAfterVideo()
     {
+        // A video finished while the strip runs skips once the spin is paid, as the payment writes the spin's own time.
         yield return new WaitUntil(() => isRewarded && (spinner is null || !spinner.IsRunning));
         isRewarded = false;
         skipAttempt++;

@@ -130,6 +130,26 @@ public sealed class MysteryBoxTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(21)]
+    public void The_wind_is_turned_about_the_screen_axis_by_the_number_of_degrees_drawn(int seed)
+    {
+        using var f = new CloudFixture();
+        f.Round.Levels.enemyPrefabs[(int)EnemyTypes.wind] = new Template("Wind Zone", w => new GameObject(w, "Wind Zone"));
+        var box = Drop(f, new Vector3(-3f, 6f, 0f));
+        float degrees = new RandomSource(seed).Range(0f, 360f);
+        Engine.Random.Reseed(seed);
+
+        box.MakeTheWindBlow();
+
+        var q = f.World.FindObjectsOfType<Transform>().Single(t => t.GameObject.Name == "Wind Zone").Rotation;
+        Assert.Equal((0f, 0f), (q.X, q.Y));
+        float turned = 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+        Assert.Equal(degrees, (turned + 360f) % 360f, 2);
+    }
+
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
     public void Only_a_living_player_opens_the_box_it_touches_and_only_once(bool dead, int opened)
@@ -163,5 +183,47 @@ public sealed class MysteryBoxTests
         Assert.InRange(counts[LootItemsClass.LootItemType.Null], 880, 1120);
         Assert.InRange(counts[LootItemsClass.LootItemType.Eraser], 880, 1120);
         Assert.InRange(counts[LootItemsClass.LootItemType.Score], 1880, 2120);
+    }
+
+    [Theory]
+    [InlineData(0f, LootItemsClass.LootItemType.Null, 1, 1)]
+    [InlineData(0.2499f, LootItemsClass.LootItemType.Null, 1, 1)]
+    [InlineData(0.25f, LootItemsClass.LootItemType.Score, 200, 1999)]
+    [InlineData(0.3499f, LootItemsClass.LootItemType.Score, 200, 1999)]
+    [InlineData(0.35f, LootItemsClass.LootItemType.Eraser, 5, 24)]
+    [InlineData(0.5999f, LootItemsClass.LootItemType.Eraser, 5, 24)]
+    [InlineData(0.6f, LootItemsClass.LootItemType.Eraser, 0, 0)]
+    [InlineData(0.6001f, LootItemsClass.LootItemType.Score, 400, 3499)]
+    [InlineData(1f, LootItemsClass.LootItemType.Score, 400, 3499)]
+    public void Each_band_of_the_draw_gives_its_kind_and_an_amount_over_its_whole_range(float r, LootItemsClass.LootItemType kind, int lowest, int highest)
+    {
+        using var host = new NogginRun.Game.Tests.Support.GameHost();
+        var values = new List<int>();
+        for (int i = 0; i < 30000; i++)
+        {
+            var loot = new LootItemsClass(r);
+            Assert.Equal(kind, loot.lootType);
+            values.Add(loot.lootValue);
+        }
+        Assert.Equal((lowest, highest), (values.Min(), values.Max()));
+    }
+
+    [Fact]
+    public void A_plain_box_sinks_one_unit_a_second_until_the_ground_line_and_then_lands_once()
+    {
+        using var host = new NogginRun.Game.Tests.Support.GameHost();
+        var go = new GameObject(host.World, "Plain Box");
+        go.Transform.Position = new Vector3(2f, 0.5f, 0f);
+        var box = go.AddComponent(new LootBox());
+        var cues = host.World.System<NogginRun.Game.Round.CueBoard>();
+        host.Step(15);
+        Assert.Equal(0.25f, go.Transform.Position.Y, 3);
+        Assert.False(box.landed);
+        Assert.True(host.StepUntil(() => box.landed, 1f));
+        Assert.InRange(go.Transform.Position.Y, -1f / 60f, 0f);
+        float y = go.Transform.Position.Y;
+        host.Step(30);
+        Assert.Equal(y, go.Transform.Position.Y);
+        Assert.Equal(1, cues.TriggerCount(go, LootBox.LANDING));
     }
 }

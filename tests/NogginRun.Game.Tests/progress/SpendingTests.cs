@@ -36,6 +36,28 @@ public sealed class SpendingTests
         Assert.Equal(paid || price < 0 ? 0 : 1, warnings);
     }
 
+    public static TheoryData<string, Action<string>, int, string?> StoredBalances => new()
+    {
+        { "absent", _ => { }, 0, null },
+        { "zero", key => NogginRun.Platform.Storage.Prefs.SetInt(key, 0), 0, null },
+        { "positive", key => NogginRun.Platform.Storage.Prefs.SetInt(key, 5), 5, null },
+        { "negative", key => NogginRun.Platform.Storage.Prefs.SetInt(key, -1), 0, "The stored Eraser balance is -1; it reads as 0" },
+        { "text", key => NogginRun.Platform.Storage.Prefs.SetString(key, "x"), 0, "The stored Eraser balance is not a number; it reads as 0" },
+        { "a fraction", key => NogginRun.Platform.Storage.Prefs.SetFloat(key, 12.5f), 0, "The stored Eraser balance is not a number; it reads as 0" },
+    };
+
+    // Only a damaged or hand-edited save holds the last three.
+    [Theory]
+    [MemberData(nameof(StoredBalances))]
+    public void A_stored_balance_reads_as_itself_and_only_a_damaged_one_as_zero_with_a_line(string _, Action<string> store, int reads, string? line)
+    {
+        using var host = new GameHost();
+        store("currency_Eraser_balance");
+        Assert.Equal((reads, line), (Read(Currency.Eraser), Fault(Currency.Eraser)));
+        Earn(Currency.Eraser, 3);
+        Assert.Equal(reads + 3, DataStorage.GetCurrencyBalance(Currency.Eraser));
+    }
+
     [Fact]
     public void The_price_and_what_it_bought_are_one_change()
     {
@@ -57,13 +79,13 @@ public sealed class SpendingTests
         DataStorage.AddCurrencyItem(Currency.Eraser, 40);
         var world = host.World;
         var canvas = UiFactory.ScreenCanvas(world, "Canvas");
-        CurrencyBalance Display(Currency currency, string format = "") =>
-            new GameObject(world, currency + " display", canvas.Transform).AddComponent(new CurrencyBalance
-            {
-                currencyName = currency,
-                balanceText = UiFactory.Text("Balance", canvas.Transform, ""),
-                defaultStringFormat = format,
-            });
+        // A display left with its default format shows plain digits.
+        CurrencyBalance Display(Currency currency, string? format = null)
+        {
+            var display = new CurrencyBalance { currencyName = currency, balanceText = UiFactory.Text("Balance", canvas.Transform, "") };
+            if (format is not null) display.defaultStringFormat = format;
+            return new GameObject(world, currency + " display", canvas.Transform).AddComponent(display);
+        }
         var coins = Display(Currency.VornCoin);
         var groupedCoins = Display(Currency.VornCoin, "N0");
         var erasers = Display(Currency.Eraser);

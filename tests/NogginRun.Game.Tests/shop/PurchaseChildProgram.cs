@@ -25,6 +25,7 @@ public static class PurchaseChildProgram
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == NogginRun.Game.Tests.Spinner.SpinChildProgram.Mode) return NogginRun.Game.Tests.Spinner.SpinChildProgram.Run(args[1]);
         if (args.Length < 2 || (args[0] != ChargeMode && args[0] != BoughtMode))
         {
             Console.Error.WriteLine($"usage: {ChargeMode} DIR | {BoughtMode} DIR  (the tests run through dotnet test)");

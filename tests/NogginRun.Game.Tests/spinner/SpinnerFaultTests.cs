@@ -11,7 +11,7 @@ public sealed class SpinnerFaultTests
 
     public static TheoryData<string, Action> DamagedCoins => new()
     {
-        { "negative (-250)", () => Prefs.SetInt(COINS, -250) },
+        { "-250", () => Prefs.SetInt(COINS, -250) },
         { "not a number", () => Prefs.SetString(COINS, "lots") },
         { "not a number", () => Prefs.SetFloat(COINS, float.NaN) },
         { "not a number", () => Prefs.SetFloat(COINS, 12.5f) },
@@ -19,7 +19,7 @@ public sealed class SpinnerFaultTests
 
     [Theory]
     [MemberData(nameof(DamagedCoins))]
-    public void A_damaged_balance_counts_as_zero_with_one_line_and_the_prize_is_paid_on_top_of_zero(string fault, Action damage)
+    public void A_damaged_balance_reads_as_zero_with_one_line_and_the_prize_is_paid_on_top_of_zero(string fault, Action damage)
     {
         using var f = new SpinnerFixture(damage);
         f.Machine.GiveSpinnerReward(new LootItemsClass { lootType = LootItemsClass.LootItemType.Score, lootValue = 700 });

@@ -19,10 +19,25 @@ public sealed class SpinnerLeverTests
         f.DragLever(pixelsDown, lift: false);
         Assert.Equal(knob, f.Knob, 2);
         Assert.Equal(stick, f.Lever.handle!.AnchoredPosition.Y, 2);
-        Assert.Equal(SpinnerHandleScript.KnobRest.X, f.Lever.handleHead!.AnchoredPosition.X);
+        Assert.Equal((-3f, -2f), (f.Lever.handleHead!.AnchoredPosition.X, f.Lever.handle.AnchoredPosition.X));
         Assert.Equal(knob < 5f ? "Good luck!" : "Ready!", f.TimeText);
         Assert.Equal(knob <= -50f ? 1 : 0, f.Haptics.Count("Impact Medium"));
         Assert.Equal(1, f.Haptics.Count("Impact Light"));
+    }
+
+    [Fact]
+    public void A_finger_that_goes_below_the_pull_point_and_back_up_turns_good_luck_back_into_ready()
+    {
+        using var f = new SpinnerFixture(() => SpinnerFixture.LastSpin(4 * 3600));
+        f.Game.Input.ScreenHeight = 1080;
+        f.WaitForLever();
+        var from = f.Lever.handleHead!.ScreenBounds.Center;
+        f.DragLever(300, lift: false);
+        Assert.Equal((0f, "Good luck!"), (f.Knob, f.TimeText));
+        f.Game.Input.FingerDown(0, from - new Vector2(0, 200));
+        f.Game.Step();
+        Assert.InRange(f.Knob, 40f, 60f);
+        Assert.Equal("Ready!", f.TimeText);
     }
 
     [Fact]

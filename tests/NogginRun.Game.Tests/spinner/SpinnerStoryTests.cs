@@ -6,6 +6,7 @@ using NogginRun.Game.Progress;
 using RecordingStore = NogginRun.Game.Tests.Progress.RecordingStore;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Input;
+using NogginRun.Platform.Storage;
 using NogginRun.Platform.Ui;
 using static NogginRun.Game.Progress.CurrencyBalance;
 
@@ -19,6 +20,7 @@ public sealed class SpinnerStoryTests
     {
         using var f = new SpinnerFixture(() => SpinnerFixture.LastSpin(4 * 3600));
         var slots = f.Machine.slotItems;
+        Assert.True(f.Machine.loadingImage!.ActiveSelf);
         Assert.Equal(SpinerScript.SLOT_COUNT, slots.Count);
         for (int i = 0; i < slots.Count; i++)
         {
@@ -31,6 +33,7 @@ public sealed class SpinnerStoryTests
         Assert.False(f.Lever.IsShown);
         f.Game.StepSeconds(0.2f);
         Assert.True(f.Lever.IsShown);
+        Assert.True(f.Machine.whiteScreen!.ActiveSelf);
         Assert.Equal(1, f.Cues.TriggerCount(f.Lever.GameObject, SpinnerHandleScript.IN_TRIGGER));
         Assert.Equal(1, f.Cues.TriggerCount(f.Machine.whiteScreen, SpinnerHandleScript.IN_TRIGGER));
         Assert.Equal("Ready!", f.TimeText);
@@ -46,18 +49,26 @@ public sealed class SpinnerStoryTests
         var store = new RecordingStore();
         using var f = new SpinnerFixture(() => { SpinnerFixture.LastSpin(4 * 3600); DataStorage.AddCurrencyItem(CurrencyName.VornCoin, 100); DataStorage.AddCurrencyItem(CurrencyName.Eraser, 10); }, seed: seed, store: store);
         var before = f.Machine.slotItems.ToList();
+        string before4h = Prefs.GetString(PrefsNames.LAST_SPIN_TIME);
         f.WaitForLever();
         f.DragLever(700);
         Assert.True(f.Game.StepUntil(() => f.Machine.IsRunning, 3f));
         var pulledAt = Engine.Clock.UtcNow;
         Assert.Equal(SpinerScript.SLOT_COUNT, f.Machine.slotItems.Count);
         Assert.DoesNotContain(f.Machine.slotItems, before.Contains);
+        Assert.All(before, s => Assert.False(s.IsAlive()));
         Assert.InRange(f.Machine.targetPosition.X, 8000, 19999);
         Assert.Equal(MathF.Floor(f.Machine.targetPosition.X), f.Machine.targetPosition.X);
         Assert.Equal(1.35f, f.Machine.audioSource!.Pitch, 2);
         Assert.True(f.Cues.BoolOf(f.Machine.spinnerMachineAnimator, SpinerScript.WORKING_BOOL));
         Assert.Equal(1, f.Machine.spinsCount);
+        f.Machine.spinsText = UiFactory.Text("Spins", f.Machine.Transform, "");
+        f.Machine.BuySpins();
+        Assert.Equal((4, "4"), (f.Machine.spinsCount, f.Machine.spinsText.Value));
         Assert.False(f.Lever.isReady);
+        // The free spin is taken as the strip starts; the time it replaced waits beside it until the slot is paid.
+        var taken = store.Changes.Last();
+        Assert.Equal([$"{PrefsNames.SPIN_IN_PROGRESS}=\"{before4h}\"", $"{PrefsNames.LAST_SPIN_TIME}=\"{TimeText.Encode(pulledAt)}\""], taken);
 
         f.RunSpin();
         var slot = f.SlotOnMarker();
@@ -70,11 +81,13 @@ public sealed class SpinnerStoryTests
         Assert.Equal(100 + coins, f.Balance(CurrencyName.VornCoin));
         Assert.Equal(10 + erasers, f.Balance(CurrencyName.Eraser));
         Assert.Equal(1, f.Cues.TriggerCount(f.Machine.spinnerCharacterAnimator, loot.lootType == LootItemsClass.LootItemType.Null ? SpinerScript.EMPTY_TRIGGER : SpinerScript.WIN_TRIGGER));
+        Assert.Equal(1, f.Haptics.Count(loot.lootType == LootItemsClass.LootItemType.Null ? "Notification Error" : "Notification Warning"));
         Assert.False(f.Cues.BoolOf(f.Machine.spinnerMachineAnimator, SpinerScript.WORKING_BOOL));
 
         // The spin's time and its reward are one change; the time is when the machine started.
         var change = store.Changes.Last();
-        Assert.Contains(change, w => w.StartsWith(PrefsNames.LAST_SPIN_TIME + "="));
+        Assert.Contains($"{PrefsNames.LAST_SPIN_TIME}=\"{TimeText.Encode(pulledAt)}\"", change);
+        Assert.Contains("delete " + PrefsNames.SPIN_IN_PROGRESS, change);
         if (coins > 0) Assert.Contains(COINS + "=" + (100 + coins), change);
         if (erasers > 0) Assert.Contains(ERASERS + "=" + (10 + erasers), change);
         Assert.InRange(DataStorage.GetSpinTime(), (Engine.Clock.UtcNow - pulledAt).TotalSeconds - 0.1, (Engine.Clock.UtcNow - pulledAt).TotalSeconds + 0.1);
@@ -95,6 +108,27 @@ public sealed class SpinnerStoryTests
         int sprite = loot.lootType switch { LootItemsClass.LootItemType.Score => 2, LootItemsClass.LootItemType.Eraser => 1, _ => 0 };
         Assert.Equal(f.Machine.rewardSprites[sprite], f.Machine.rewardIcon!.Sprite);
         Assert.Equal(2, f.Haptics.Count("Notification Success"));
+    }
+
+    [Fact]
+    public void A_spin_that_stops_on_an_empty_slot_gives_nothing_and_the_character_swears()
+    {
+        using var f = new SpinnerFixture(() => { SpinnerFixture.LastSpin(4 * 3600); DataStorage.AddCurrencyItem(CurrencyName.VornCoin, 100); });
+        f.WaitForLever();
+        f.DragLever(700);
+        Assert.True(f.Game.StepUntil(() => f.Machine.IsRunning, 3f));
+        foreach (var slot in f.Machine.slotItems) slot.lootItems = [new LootItemsClass(0.1f)];
+
+        f.RunSpin();
+
+        Assert.Equal(1, f.Cues.TriggerCount(f.Machine.spinnerCharacterAnimator, SpinerScript.EMPTY_TRIGGER));
+        Assert.Equal(0, f.Cues.TriggerCount(f.Machine.spinnerCharacterAnimator, SpinerScript.WIN_TRIGGER));
+        Assert.Equal(1, f.Haptics.Count("Notification Error"));
+        Assert.Equal((100, 0), (f.Balance(CurrencyName.VornCoin), f.Balance(CurrencyName.Eraser)));
+        Assert.False(Prefs.HasKey(PrefsNames.SPIN_IN_PROGRESS));
+        Assert.True(f.Game.StepUntil(() => f.Machine.rewardPanel!.ActiveSelf, 2f));
+        Assert.Equal("Nothing this time!", f.Cues.TextOf(f.Machine.rewardDescription!.GameObject));
+        Assert.Equal(f.Machine.rewardSprites[0], f.Machine.rewardIcon!.Sprite);
     }
 
     [Theory]
@@ -149,6 +183,37 @@ public sealed class SpinnerStoryTests
             Assert.Equal(coins, f.Balance(CurrencyName.VornCoin));
             Assert.Equal(erasers, f.Balance(CurrencyName.Eraser));
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spin_the_game_ended_before_it_was_paid_gives_its_free_spin_back_on_the_next_visit(bool readable)
+    {
+        // The store as a kill in the middle of a run leaves it: the spin taken, nothing paid.
+        var left = new MemoryStore();
+        string earlier;
+        using (var f = new SpinnerFixture(() => SpinnerFixture.LastSpin(5 * 3600)))
+        {
+            earlier = Prefs.GetString(PrefsNames.LAST_SPIN_TIME);
+            f.WaitForLever();
+            f.DragLever(700);
+            Assert.True(f.Game.StepUntil(() => f.Machine.IsRunning, 3f));
+            f.Game.StepSeconds(1f);
+            Assert.Equal(earlier, Prefs.GetString(PrefsNames.SPIN_IN_PROGRESS));
+            left.SetString(PrefsNames.LAST_SPIN_TIME, Prefs.GetString(PrefsNames.LAST_SPIN_TIME));
+            left.SetString(PrefsNames.SPIN_IN_PROGRESS, readable ? earlier : "garbled");
+        }
+
+        using var next = new SpinnerFixture(store: left);
+        Assert.Single(next.Game.Log.Lines, l => l.Contains("ended before its slot was paid"));
+        Assert.False(Prefs.HasKey(PrefsNames.SPIN_IN_PROGRESS));
+        if (readable) Assert.Equal(earlier, Prefs.GetString(PrefsNames.LAST_SPIN_TIME));
+        next.WaitForLever();
+        Assert.True(next.Game.StepUntil(() => next.Lever.isReady, 2f));
+        next.DragLever(700);
+        next.RunSpin();
+        Assert.InRange(DataStorage.GetSpinTime(), 0, 20);
     }
 
     [Theory]

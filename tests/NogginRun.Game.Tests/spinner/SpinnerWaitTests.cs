@@ -139,7 +139,13 @@ public sealed class SpinnerWaitTests
             // A video that becomes ready brings the button back with the next tick.
             f.Game.Ads.RewardedReady = true;
             f.Game.StepSeconds(1.1f);
-            Assert.True(f.Lever.skipWithAdButton.ActiveSelf);
+            Assert.True(f.Lever.skipWithAdButton.ActiveSelf && f.Lever.skipArrow!.ActiveSelf);
+            // Setting the time again while none is ready hides them and asks for one.
+            f.Game.Ads.RewardedReady = false;
+            int asked = f.Game.Ads.Count("requestRewardedAd");
+            f.Lever.SetSpinnerTime();
+            Assert.False(f.Lever.skipWithAdButton.ActiveSelf || f.Lever.skipArrow.ActiveSelf);
+            Assert.Equal(asked + 1, f.Game.Ads.Count("requestRewardedAd"));
         }
     }
 }

@@ -156,4 +156,29 @@ public sealed class DressingTests
         }
         else dressing.SetSpriteOrder(6);
     }
+
+    [Fact]
+    public void A_model_taken_away_takes_its_follower_with_it()
+    {
+        using var game = new GameHost();
+        DataStorage.SaveSelectedFollower(FollowerController.FollowerNames.Cute);
+        CharacterItemManagerBase? dressing = null;
+        game.World.Scenes.Register("Item Selection", world =>
+        {
+            var manager = new GameObject(world, "Item Manager").AddComponent(new ItemManager { followersPrefabs = FollowerTemplates.All });
+            var model = world.Spawn(PlayerTemplates.ForDisplay(CharacterNames.Cowboy, null), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            dressing = model.GetComponent<CharacterItemManagerBase>()!;
+            dressing.SetItemManager(manager);
+        });
+        game.Load("Item Selection");
+        game.Step();
+        var follower = dressing!.follower!;
+        Assert.True(follower.IsAlive());
+
+        NogginRun.Platform.Core.Behaviour.Destroy(dressing.GameObject);
+        game.Step();
+
+        Assert.False(follower.IsAlive());
+        Assert.Empty(game.World.FindObjectsOfType<FollowerController>());
+    }
 }

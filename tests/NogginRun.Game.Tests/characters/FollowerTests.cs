@@ -73,6 +73,43 @@ public sealed class FollowerTests
     }
 
     [Fact]
+    public void The_follower_tilts_with_the_player_three_times_as_fast_as_it_closes_in()
+    {
+        using var round = RoundWith((int)FollowerNames.Happy);
+        round.Pin(new Vector3(0f, 5f, 0f));
+        var player = round.Player.Transform;
+        var follower = round.Player.follower!.Transform;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        // Held still, so the player's own flight does not turn it back meanwhile.
+        round.Player.Enabled = false;
+        player.Rotation = tilt;
+        follower.Rotation = Quaternion.Identity;
+        follower.Position = new Vector3(3f, 5f, 0f);
+
+        round.Step();
+
+        float factor = round.Game.Host.FrameTime * (3f - 0.85f) * 0.65f * 3f;
+        var expected = Quaternion.Slerp(Quaternion.Identity, tilt, factor);
+        Assert.Equal(expected.Z, follower.Rotation.Z, 4);
+        Assert.Equal(expected.W, follower.Rotation.W, 4);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(10)]
+    [InlineData(-5)]
+    public void A_number_that_names_no_follower_changes_nothing(int number)
+    {
+        using var round = RoundWith(-1);
+        var player = round.Player;
+        player.ApplyFollowerParameters(number);
+        Assert.Equal(3, player.maxHealth);
+        Assert.Equal(12f, player.healthRegenerationTime);
+        Assert.Equal(12f, player.speed);
+        Assert.DoesNotContain(round.Lines, l => l.StartsWith("Follower ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_results_bring_the_follower_to_the_front()
     {
         using var round = RoundWith((int)FollowerNames.Ghost);

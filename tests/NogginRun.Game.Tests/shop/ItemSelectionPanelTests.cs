@@ -52,6 +52,8 @@ public sealed class ItemSelectionPanelTests
         using var shop = new ShopFixture();
         shop.Shop.Go();
         Assert.Equal(1, shop.Cues.TriggerCount(shop.Shop.loadingImage, "show"));
+        var music = shop.World.FindObjectOfType<NogginRun.Game.Frontend.MusicManager>(includeInactive: true)!;
+        Assert.Equal("Mute Snapshot", music.audioSource!.OutputGroup!.Mixer!.CurrentSnapshot);
         shop.Seconds(0.45f);
         Assert.Equal("Item Selection", shop.World.ActiveSceneName);
         shop.Seconds(0.1f);

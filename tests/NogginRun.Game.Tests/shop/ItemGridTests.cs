@@ -45,6 +45,27 @@ public sealed class ItemGridTests
         Assert.Equal(11, shop.Icons.Count);
     }
 
+    [Fact]
+    public void The_shuffle_swaps_each_place_with_one_drawn_from_it_to_the_end()
+    {
+        using var shop = new ShopFixture(Yokozu());
+        var items = shop.Shop.itemManager!;
+        var before = items.characterItems.Single(c => c.ownerName == CharacterNames.Yokozu).itemList.Select(i => i.itemName).ToList();
+        NogginRun.Platform.Core.Engine.Random.Reseed(4242);
+
+        items.PlaceAllItems(shop.Model);
+        shop.Game.Step();
+
+        var draws = new NogginRun.Platform.Core.RandomSource(4242);
+        var expected = before.ToList();
+        for (int i = 0; i < expected.Count; i++)
+        {
+            int j = draws.Range(i, expected.Count);
+            (expected[i], expected[j]) = (expected[j], expected[i]);
+        }
+        Assert.Equal(expected, shop.Icons.Select(i => i.ItemClass!.itemName));
+    }
+
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 1)]

@@ -96,6 +96,29 @@ public sealed class ItemSelectionPanelTests
     }
 
     [Fact]
+    public void Each_list_opens_scrolled_to_the_selected_card()
+    {
+        using var shop = new ShopFixture(() =>
+        {
+            DataStorage.PurchasedCharacter(CharacterNames.Viking);
+            DataStorage.SaveSelectedCharacter(CharacterNames.Viking);
+            DataStorage.PurchaseFollower(FollowerNames.Poop);
+            DataStorage.SaveSelectedFollower(FollowerNames.Poop);
+        });
+        shop.Shop.ShowCharacterSelectionList();
+        shop.Game.Step(2);
+        var viking = shop.Card(CharacterNames.Viking);
+        Assert.InRange(viking.horizontalPosition, 0.1f, 0.9f);
+        Assert.Equal(viking.horizontalPosition, shop.Shop.scrollView!.HorizontalNormalizedPosition, 3);
+
+        shop.Shop.ShowFollowerSelectionList();
+        shop.Game.Step(2);
+        var poop = shop.Card(FollowerNames.Poop);
+        Assert.InRange(poop.horizontalPosition, 0.1f, 0.9f);
+        Assert.Equal(poop.horizontalPosition, poop.listScrollView!.HorizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void A_card_shows_its_name_price_and_bars_and_faces_up_only_when_owned()
     {
         using var shop = new ShopFixture();

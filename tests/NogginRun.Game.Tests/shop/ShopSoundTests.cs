@@ -1,0 +1,69 @@
+namespace NogginRun.Game.Tests.Shop;
+
+using NogginRun.Game.Characters;
+using NogginRun.Game.Content.Templates;
+using NogginRun.Game.Frontend;
+using NogginRun.Game.Progress;
+using NogginRun.Game.Tests.Audio;
+using NogginRun.Platform.Audio;
+using NogginRun.Platform.Core;
+using static NogginRun.Game.Round.PlayerControllerBase;
+
+/// <summary>
+/// What the shop sounds like, heard through the mixer: each sound is a tone of its own pitch, so one
+/// mix tells which of them played. The menu music is stopped so that only the shop is heard.
+/// </summary>
+public sealed class ShopSoundTests
+{
+    private const float Spawn = 1100f, Scratch = 1300f, Voice = 1700f;
+
+    private static ShopFixture Shop(int erasers = 100, int usedVideos = 2)
+    {
+        var shop = new ShopFixture(() => DataStorage.SetCharacterUsedVideos(CharacterNames.Robot, usedVideos), erasers: erasers);
+        shop.World.FindObjectOfType<MusicManager>(includeInactive: true)!.SetMusicState(MusicManager.MainMenuMusicState.Stop);
+        shop.StorePanel.eraserSpawnSound = Meter.Tone(Spawn);
+        shop.StorePanel.eraserScratchSound = Meter.Tone(Scratch);
+        shop.Shop.playerPrefabs[(int)CharacterNames.Robot] = PlayerTemplates.ForDisplay(CharacterNames.Robot, Meter.Tone(Voice));
+        Meter.Mix(AudioSlot.Engine, 1.2);
+        return shop;
+    }
+
+    private static bool Heard(float[] mix, float hz) => Meter.LevelDb(mix, hz) > -40;
+
+    public static TheoryData<string, Action<ShopFixture>, float[]> Moments => new()
+    {
+        { "a tap on an affordable locked item", s => Locked(s).SelectItem(), [Spawn] },
+        { "a tap on a locked item short of erasers", s => { Engine.Store.SetInt("currency_Eraser_balance", 19); Locked(s).SelectItem(); }, [] },
+        { "the eraser's press", s => { var icon = Locked(s); icon.SelectItem(); Meter.Mix(AudioSlot.Engine, 1.2); icon.ClearScratch(); }, [Scratch] },
+        { "the model rebuilt with its sound", s => s.Shop.SpawnPlayer(true), [Voice] },
+        { "the model rebuilt without", s => s.Shop.SpawnPlayer(false), [] },
+    };
+
+    private static ItemIconScript Locked(ShopFixture shop) => shop.Icons.First(i => !i.ItemClass!.IsUnLocked(CharacterNames.Robot));
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Each_moment_makes_its_own_sound_and_no_other(string _, Action<ShopFixture> act, float[] heard)
+    {
+        using var shop = Shop();
+        act(shop);
+        var mix = Meter.Mix(AudioSlot.Engine, 0.3);
+        foreach (var hz in new[] { Spawn, Scratch, Voice }) Assert.Equal(heard.Contains(hz), Heard(mix, hz));
+    }
+
+    [Fact]
+    public void A_video_unlock_scratches_with_its_sound_once_the_advert_pays()
+    {
+        using var shop = Shop(usedVideos: 0);
+        shop.Icons.First(i => i.scratchByVideo).SelectItem();
+        Assert.False(Heard(Meter.Mix(AudioSlot.Engine, 0.3), Scratch));
+
+        int refreshes = shop.Lines.Count(l => l.Contains(StoreManager.AVAILABILITY_LOG));
+
+        shop.Game.Ads.FinishRewarded(true);
+        shop.Game.Step(2);
+        Assert.True(Heard(Meter.Mix(AudioSlot.Engine, 0.3), Scratch));
+        // The store panel looks again whether the next advert is ready.
+        Assert.Equal(refreshes + 1, shop.Lines.Count(l => l.Contains(StoreManager.AVAILABILITY_LOG)));
+    }
+}

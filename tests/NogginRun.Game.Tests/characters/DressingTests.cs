@@ -151,6 +151,7 @@ public sealed class DressingTests
         {
             Assert.Equal(new System.Numerics.Vector3(3.65f, -0.65f, 0f), dressing.follower!.Transform.Position);
             Assert.Null(dressing.followerController!.playerCharacter);
+            Assert.Equal(3f, dressing.followerController.followerSpeed);
             dressing.SetSpriteOrder(6);
             Assert.Equal(6, dressing.follower.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
         }

@@ -246,6 +246,22 @@ public sealed class ItemGridTests
         Assert.Equal(100, shop.Erasers);
     }
 
+    [Fact]
+    public void A_video_that_fails_grants_nothing_and_leaves_the_music_muted()
+    {
+        using var shop = new ShopFixture();
+        var icon = shop.Icons.First(i => i.scratchByVideo);
+        icon.SelectItem();
+        shop.Game.Ads.FinishRewarded(false);
+        shop.Seconds(1f);
+
+        Assert.False(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
+        Assert.True(icon.scratchByVideo);
+        Assert.True(icon.videoIcon!.ActiveSelf);
+        Assert.Equal(0, DataStorage.GetCharacterUsedVideos(CharacterNames.Robot));
+        Assert.Equal("Mute Snapshot", MusicSnapshot(shop));
+    }
+
     private static string? MusicSnapshot(ShopFixture shop) =>
         shop.World.FindObjectOfType<MusicManager>(includeInactive: true)!.audioSource!.OutputGroup!.Mixer!.CurrentSnapshot;
 

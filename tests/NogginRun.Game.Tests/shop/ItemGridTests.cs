@@ -164,8 +164,10 @@ public sealed class ItemGridTests
         using var shop = new ShopFixture(() =>
         {
             DataStorage.SaveAssignedItem(CharacterNames.Robot, "Anten", false);
+            DataStorage.SaveAssignedItem(CharacterNames.Robot, "Glasses01", true);
             DataStorage.SetCharacterUsedVideos(CharacterNames.Robot, 2);
         });
+        Assert.All(shop.Icons, i => Assert.Equal(i.ItemClass!.itemIconSprite, i.iconSprite!.Sprite));
         var propeller = shop.Icon("Propler");
         var antenna = shop.Icon("Anten");
         Assert.True(propeller.selectedCheckMark!.ActiveSelf);
@@ -178,6 +180,8 @@ public sealed class ItemGridTests
         Assert.False(DataStorage.LoadAssignedItem(CharacterNames.Robot, "Propler"));
         Assert.True(antenna.selectedCheckMark.ActiveSelf);
         Assert.False(propeller.selectedCheckMark.ActiveSelf);
+        // Another slot's item stays on.
+        Assert.True(DataStorage.LoadAssignedItem(CharacterNames.Robot, "Glasses01"));
         Assert.Single(shop.Model.PointOf(ItemClass.ItemTypes.Hat)!.Children, c => c.GameObject.ActiveSelf);
 
         antenna.SelectItem();
@@ -197,8 +201,29 @@ public sealed class ItemGridTests
         Assert.False(icon.eraserButton!.ActiveSelf);
         Assert.Equal([shop.Shop.eraserWarningPanel!], shop.Shop.panelStack);
         icon.ClearScratch();
+        shop.Seconds(0.5f);
         Assert.Equal(19, shop.Erasers);
         Assert.False(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
+        Assert.False(icon.ItemClass.IsAssigned(CharacterNames.Robot));
+        Assert.False(icon.autoClear);
+        Assert.Equal(0, shop.Cues.TriggerCount(icon.eraserButton, "erase"));
+    }
+
+    [Fact]
+    public void The_unlock_price_is_the_one_the_scene_sets()
+    {
+        using var shop = new ShopFixture(erasers: 25);
+        shop.Shop.itemManager!.currentUnlockPrice = 30;
+        var icon = PlainLocked(shop);
+        icon.SelectItem();
+        Assert.False(icon.eraserButton!.ActiveSelf);
+        Assert.Equal([shop.Shop.eraserWarningPanel!], shop.Shop.panelStack);
+
+        shop.Shop.itemManager.currentUnlockPrice = 25;
+        icon.SelectItem();
+        icon.ClearScratch();
+        Assert.Equal(0, shop.Erasers);
+        Assert.True(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
     }
 
     [Fact]
@@ -272,6 +297,7 @@ public sealed class ItemGridTests
         var icon = shop.Icons.First(i => i.scratchByVideo);
         icon.SelectItem();
         Assert.Equal("Mute Snapshot", MusicSnapshot(shop));
+        Assert.False(icon.eraserButton!.ActiveSelf);
         shop.Game.Step(3);
         Assert.False(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
 

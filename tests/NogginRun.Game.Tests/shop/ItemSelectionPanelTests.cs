@@ -96,6 +96,30 @@ public sealed class ItemSelectionPanelTests
     }
 
     [Fact]
+    public void A_purchase_alone_stores_the_choice_and_shows_it_with_its_list_closed_at_once()
+    {
+        using var shop = new ShopFixture(coins: 100000);
+        shop.Shop.ShowCharacterSelectionList();
+        shop.Game.Step();
+        Assert.True(shop.Shop.PurchaseCharacter(CharacterNames.Cowboy, 39500));
+        shop.Game.Step();
+        Assert.Equal(CharacterNames.Cowboy, shop.Model.myName);
+        Assert.Equal((int)CharacterNames.Cowboy, DataStorage.LoadSelectedCharacter());
+        Assert.False(shop.Shop.characterSelectionList!.ActiveSelf);
+        Assert.Equal([shop.Shop.characterSelectionList], shop.Shop.panelStack);
+
+        shop.Shop.ShowFollowerSelectionList();
+        shop.Game.Step();
+        Assert.True(shop.Shop.PurchaseFollower(FollowerNames.Devil, 45000));
+        shop.Game.Step();
+        Assert.Equal((int)FollowerNames.Devil, DataStorage.LoadSelectedFollower());
+        Assert.NotNull(shop.Model.followerController);
+        Assert.False(shop.Shop.followerSelectionList!.ActiveSelf);
+        Assert.True(shop.Shop.changeFollowerButton!.ActiveSelf);
+        Assert.Equal(100000 - 39500 - 45000, shop.Coins);
+    }
+
+    [Fact]
     public void Each_list_opens_scrolled_to_the_selected_card()
     {
         using var shop = new ShopFixture(() =>
@@ -132,6 +156,7 @@ public sealed class ItemSelectionPanelTests
         Assert.Equal("28500", cezar.priceText!.Value);
         Assert.Equal(cezar.speedParameter, cezar.speedFill!.FillAmount);
         Assert.Equal(cezar.healthParameter, cezar.healthFill!.FillAmount);
+        Assert.Equal(cezar.characterSprite, cezar.characterImage!.Sprite);
         Assert.Equal(1, shop.Cues.TriggerCount(cezar.myAnimator, "flip_back"));
         Assert.Equal(0, shop.Cues.TriggerCount(cezar.myAnimator, "flip_front"));
         var robot = shop.Card(CharacterNames.Robot);
@@ -167,6 +192,10 @@ public sealed class ItemSelectionPanelTests
         Assert.False(first.IsAlive());
         var follower = Assert.Single(shop.World.FindObjectsOfType<FollowerController>());
         Assert.Same(shop.Model.followerController, follower);
+        Assert.Equal(NogginRun.Game.Content.Templates.FollowerTemplates.All[(int)FollowerNames.Kiss].Name, follower.GameObject.Name);
+        var kiss = shop.Card(FollowerNames.Kiss);
+        Assert.False(kiss.buyButton!.ActiveSelf);
+        Assert.Equal(1, shop.Cues.TriggerCount(kiss.myAnimator, "flip_front"));
         Assert.Equal((int)FollowerNames.Kiss, DataStorage.LoadSelectedFollower());
         Assert.False(shop.Shop.followerSelectionList!.ActiveSelf);
         Assert.Equal([shop.Shop.followerSelectionList], shop.Shop.panelStack);

@@ -23,7 +23,8 @@ public sealed class ShopSoundTests
         shop.World.FindObjectOfType<MusicManager>(includeInactive: true)!.SetMusicState(MusicManager.MainMenuMusicState.Stop);
         shop.StorePanel.eraserSpawnSound = Meter.Tone(Spawn);
         shop.StorePanel.eraserScratchSound = Meter.Tone(Scratch);
-        shop.Shop.playerPrefabs[(int)CharacterNames.Robot] = PlayerTemplates.ForDisplay(CharacterNames.Robot, Meter.Tone(Voice));
+        var voice = Meter.Tone(Voice);
+        foreach (var character in Enum.GetValues<CharacterNames>()) shop.Shop.playerPrefabs[(int)character] = PlayerTemplates.ForDisplay(character, voice);
         Meter.Mix(AudioSlot.Engine, 1.2);
         return shop;
     }
@@ -37,6 +38,8 @@ public sealed class ShopSoundTests
         { "the eraser's press", s => { var icon = Locked(s); icon.SelectItem(); Meter.Mix(AudioSlot.Engine, 1.2); icon.ClearScratch(); }, [Scratch] },
         { "the model rebuilt with its sound", s => s.Shop.SpawnPlayer(true), [Voice] },
         { "the model rebuilt without", s => s.Shop.SpawnPlayer(false), [] },
+        { "a character bought", s => s.Shop.PurchaseCharacter(CharacterNames.Alien, 500), [Voice] },
+        { "a follower bought", s => s.Shop.PurchaseFollower(FollowerController.FollowerNames.Kiss, 500), [] },
     };
 
     private static ItemIconScript Locked(ShopFixture shop) => shop.Icons.First(i => !i.ItemClass!.IsUnLocked(CharacterNames.Robot));

@@ -55,6 +55,23 @@ public sealed class ShopSoundTests
     }
 
     [Fact]
+    public void The_scene_opens_with_the_selected_character_s_voice()
+    {
+        var models = NogginRun.Game.Content.Scenes.ItemSelectionScene.DisplayModels;
+        var usual = models[(int)CharacterNames.Robot];
+        models[(int)CharacterNames.Robot] = PlayerTemplates.ForDisplay(CharacterNames.Robot, Meter.Tone(Voice));
+        try
+        {
+            using var shop = new ShopFixture(load: false);
+            Meter.Mix(AudioSlot.Engine, 1.2);
+            shop.Load();
+            shop.World.FindObjectOfType<MusicManager>(includeInactive: true)!.SetMusicState(MusicManager.MainMenuMusicState.Stop);
+            Assert.True(Heard(Meter.Mix(AudioSlot.Engine, 0.3), Voice));
+        }
+        finally { models[(int)CharacterNames.Robot] = usual; }
+    }
+
+    [Fact]
     public void A_video_unlock_scratches_with_its_sound_once_the_advert_pays()
     {
         using var shop = Shop(usedVideos: 0);

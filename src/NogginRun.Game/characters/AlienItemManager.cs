@@ -11,6 +11,12 @@ public sealed class AlienItemManager : CharacterItemManagerBase
     public Transform? alienShip;
     public Transform? outfit;
 
+    public override void AssignItems() => AssignAll(PointOf);
+
+    public override void AssignItem(ItemClass item) => Hang(item, PointOf(item.itemType));
+
+    public override void UnAssignItem(ItemClass item) => TakeOff(item, PointOf(item.itemType));
+
     /// <summary>The attach point of a slot; none for a slot the Alien cannot wear.</summary>
     public override Transform? PointOf(ItemClass.ItemTypes type) => type switch
     {

@@ -71,7 +71,7 @@ public sealed class CharacterCardScript : Behaviour
         filled = true;
         if (characterNameText is not null) characterNameText.Value = Engine.Localization.Translate("Character Names/" + characterName);
         price = StoreProducts.GetCharacterPrice(characterName);
-        if (priceText is not null) priceText.Value = price.ToString("N0", CultureInfo.InvariantCulture);
+        if (priceText is not null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         if (speedFill is not null) speedFill.FillAmount = speedParameter;
         if (healthFill is not null) healthFill.FillAmount = healthParameter;
         if (characterImage is not null) characterImage.Sprite = characterSprite;
@@ -98,7 +98,12 @@ public sealed class CharacterCardScript : Behaviour
             return;
         }
         DataStorage.SaveSelectedCharacter(characterName);
-        if (needToSpawn) itemSelectionManager?.SaveSelectedCharacter(characterName);
+        if (needToSpawn && itemSelectionManager is not null)
+        {
+            itemSelectionManager.SpawnPlayer(true);
+            // Closed at once and left on the stack: the next back press only takes it off.
+            ItemSelectionManager.HideAtOnce(itemSelectionManager.characterSelectionList);
+        }
         foreach (var other in FindObjectsOfType<CharacterCardScript>(includeInactive: true))
             if (other != this && other.isPurchased) SelectionLook.Unselect(other.GameObject, other.selectedText, other.selectButton);
         SelectionLook.Select(GameObject, selectedText, selectButton, SELECTED_SCALE);

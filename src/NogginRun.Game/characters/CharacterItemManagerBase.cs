@@ -39,14 +39,16 @@ public partial class CharacterItemManagerBase : Behaviour
         if (World.ActiveSceneName != GameManager.MAIN_MENU_SCENE) PlaceFollower();
     }
 
+    // The base has no attach points, so it dresses nothing; each character's dressing overrides all three.
+
     /// <summary>Hangs every worn item on its attach point.</summary>
-    public virtual void AssignItems() => AssignAll(PointOf);
+    public virtual void AssignItems() { }
 
     /// <summary>Hangs one item on its attach point.</summary>
-    public virtual void AssignItem(ItemClass item) => Hang(item, PointOf(item.itemType));
+    public virtual void AssignItem(ItemClass item) { }
 
     /// <summary>Takes the item of <paramref name="item"/>'s slot off.</summary>
-    public virtual void UnAssignItem(ItemClass item) => TakeOff(item, PointOf(item.itemType));
+    public virtual void UnAssignItem(ItemClass item) { }
 
     /// <summary>The attach point where an item of <paramref name="type"/> hangs; none for a slot this character lacks.</summary>
     public virtual Transform? PointOf(ItemClass.ItemTypes type) => null;

@@ -49,7 +49,7 @@ public sealed class FollowerCardScript : Behaviour
             filled = true;
             if (followerNameText is not null) followerNameText.Value = Engine.Localization.Translate("Item Selection/Follower Names/" + GetFollowerName(followerName));
             if (followerDescriptionText is not null) followerDescriptionText.Value = GetFollowerDescription(followerName);
-            if (priceText is not null) priceText.Value = price.ToString("N0", CultureInfo.InvariantCulture);
+            if (priceText is not null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         }
         if (DataStorage.IsFollowerPurchased(followerName))
         {

@@ -29,7 +29,7 @@ public static class FollowerEffects
 
     /// <summary>
     /// One follower's change to the player: seconds off the regeneration time, then the regeneration
-    /// percentage, hearts added, the speed percentage. Zero means untouched.
+    /// percentage, the speed percentage, hearts added (the order they are applied and logged in). Zero means untouched.
     /// </summary>
     public sealed record Effect(float RegenerationCut, float RegenerationPercent, int ExtraHearts, float SpeedPercent, CardLine[] Card);
 
@@ -41,8 +41,8 @@ public static class FollowerEffects
         new(0f, -0.28f, 1, 0f, [new(Stat.Regeneration, "-28%", WIDE_LINE_WIDTH), new(Stat.MaxHeart, "+1")]),                 // Pirate
         new(0.45f, 0f, 1, 0f, [new(Stat.MaxHeart, "+1"), new(Stat.Regeneration, "-0.45s", WIDE_LINE_WIDTH)]),                // Ghost
         new(0f, 0f, 0, 0.12f, [new(Stat.Speed, "+12%")]),                                                                   // Cool
-        // Devil's heart is on its card as well: a card that hides half of what is bought misleads the buyer.
-        new(0f, -0.55f, 1, 0f, [new(Stat.Regeneration, "-55%", WIDE_LINE_WIDTH), new(Stat.MaxHeart, "+1")]),                 // Devil
+        // The Devil's card names only the regeneration; its heart comes as a bonus on top.
+        new(0f, -0.55f, 1, 0f, [new(Stat.Regeneration, "-55%", WIDE_LINE_WIDTH)]),                                         // Devil
         new(FollowerTemplates.CUTE_REGENERATION_CUT, 0f, 0, 0f, [new(Stat.Regeneration, FollowerTemplates.CUTE_CARD_TEXT)]), // Cute
         new(0f, 0f, 1, -0.35f, [new(Stat.Speed, "-35%"), new(Stat.MaxHeart, "+1")]),                                        // Poop
         new(0f, -0.35f, 0, 0.2f, [new(Stat.Regeneration, "-35%", WIDE_LINE_WIDTH), new(Stat.Speed, "+20%")]),                // Kiss

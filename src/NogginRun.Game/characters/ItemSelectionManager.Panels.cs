@@ -43,7 +43,7 @@ public partial class ItemSelectionManager
     }
 
     /// <summary>Hides a list at once, leaving it on the stack (a pick closes it without an animation).</summary>
-    private static void HideAtOnce(GameObject? panel)
+    internal static void HideAtOnce(GameObject? panel)
     {
         if (panel.IsAlive()) panel!.SetActive(false);
     }

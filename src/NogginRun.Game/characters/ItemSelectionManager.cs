@@ -108,7 +108,7 @@ public partial class ItemSelectionManager : Behaviour
         if (itemManager is not null) characterItemManager.SetItemManager(itemManager);
         if (mainMenu)
         {
-            model.Transform.LocalScale = new Vector3(MENU_MODEL_SCALE, MENU_MODEL_SCALE, MENU_MODEL_SCALE);
+            model.Transform.LocalScale *= MENU_MODEL_SCALE;
             model.Transform.Position = MenuModelPosition;
             return;
         }

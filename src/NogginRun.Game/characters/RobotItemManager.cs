@@ -9,6 +9,12 @@ public sealed class RobotItemManager : CharacterItemManagerBase
     public Transform? costume;
     public Transform? glasses;
 
+    public override void AssignItems() => AssignAll(PointOf);
+
+    public override void AssignItem(ItemClass item) => Hang(item, PointOf(item.itemType));
+
+    public override void UnAssignItem(ItemClass item) => TakeOff(item, PointOf(item.itemType));
+
     /// <summary>The attach point of a slot; none for a slot the Robot cannot wear.</summary>
     public override Transform? PointOf(ItemClass.ItemTypes type) => type switch
     {

@@ -11,6 +11,12 @@ public sealed class VikingItemManager : CharacterItemManagerBase
     public Transform? hair;
     public Transform? mustache;
 
+    public override void AssignItems() => AssignAll(PointOf);
+
+    public override void AssignItem(ItemClass item) => Hang(item, PointOf(item.itemType));
+
+    public override void UnAssignItem(ItemClass item) => TakeOff(item, PointOf(item.itemType));
+
     /// <summary>The attach point of a slot; none for a slot the Viking cannot wear.</summary>
     public override Transform? PointOf(ItemClass.ItemTypes type) => type switch
     {

@@ -25,17 +25,17 @@ public partial class PlayerControllerBase
             healthRegenerationTime = after;
             LogChange(selectedFollower, nameof(healthRegenerationTime), before, after);
         }
-        if (effect.ExtraHearts != 0)
-        {
-            int before = maxHealth;
-            maxHealth = before + effect.ExtraHearts;
-            LogChange(selectedFollower, nameof(maxHealth), before, maxHealth);
-        }
         if (effect.SpeedPercent != 0f)
         {
             float before = speed;
             speed = FollowerEffects.AddPercent(before, effect.SpeedPercent);
             LogChange(selectedFollower, nameof(speed), before, speed);
+        }
+        if (effect.ExtraHearts != 0)
+        {
+            int before = maxHealth;
+            maxHealth = before + effect.ExtraHearts;
+            LogChange(selectedFollower, nameof(maxHealth), before, maxHealth);
         }
     }
 

@@ -151,9 +151,35 @@ public sealed class DressingTests
         {
             Assert.Equal(new System.Numerics.Vector3(3.65f, -0.65f, 0f), dressing.follower!.Transform.Position);
             Assert.Null(dressing.followerController!.playerCharacter);
+            Assert.Equal(3f, dressing.followerController.followerSpeed);
             dressing.SetSpriteOrder(6);
             Assert.Equal(6, dressing.follower.GetComponentInChildren<SpriteRenderer>()!.SortingOrder);
         }
         else dressing.SetSpriteOrder(6);
+    }
+
+    [Fact]
+    public void A_model_taken_away_takes_its_follower_with_it()
+    {
+        using var game = new GameHost();
+        DataStorage.SaveSelectedFollower(FollowerController.FollowerNames.Cute);
+        CharacterItemManagerBase? dressing = null;
+        game.World.Scenes.Register("Item Selection", world =>
+        {
+            var manager = new GameObject(world, "Item Manager").AddComponent(new ItemManager { followersPrefabs = FollowerTemplates.All });
+            var model = world.Spawn(PlayerTemplates.ForDisplay(CharacterNames.Cowboy, null), System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            dressing = model.GetComponent<CharacterItemManagerBase>()!;
+            dressing.SetItemManager(manager);
+        });
+        game.Load("Item Selection");
+        game.Step();
+        var follower = dressing!.follower!;
+        Assert.True(follower.IsAlive());
+
+        NogginRun.Platform.Core.Behaviour.Destroy(dressing.GameObject);
+        game.Step();
+
+        Assert.False(follower.IsAlive());
+        Assert.Empty(game.World.FindObjectsOfType<FollowerController>());
     }
 }

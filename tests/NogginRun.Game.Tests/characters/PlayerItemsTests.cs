@@ -11,7 +11,9 @@ public sealed class PlayerItemsTests
     [Theory]
     [InlineData(null, "Cap")]
     [InlineData(1, "Crown")]
+    [InlineData(2, null)]
     [InlineData(7, null)]
+    [InlineData(-1, null)]
     public void The_stored_top_accessory_is_hung_on_its_parent_and_one_the_list_lacks_shows_none(int? stored, string? shown)
     {
         using var game = new GameHost();

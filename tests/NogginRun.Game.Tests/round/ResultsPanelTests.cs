@@ -114,8 +114,14 @@ public sealed class ResultsPanelTests
     }
 
     [Theory]
+    [InlineData(CharacterNames.Alien, 15000)]
+    [InlineData(CharacterNames.Angel, 20000)]
+    [InlineData(CharacterNames.Cezar, 28500)]
+    [InlineData(CharacterNames.Cowboy, 39500)]
+    [InlineData(CharacterNames.Mozart, 52000)]
     [InlineData(CharacterNames.Robot, 0)]
     [InlineData(CharacterNames.Vampire, 650000)]
+    [InlineData(CharacterNames.Viking, 90000)]
     [InlineData(CharacterNames.Yokozu, 100000)]
     [InlineData((CharacterNames)9, 0)]
     [InlineData((CharacterNames)(-1), 0)]

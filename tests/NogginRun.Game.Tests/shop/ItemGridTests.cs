@@ -2,6 +2,7 @@ namespace NogginRun.Game.Tests.Shop;
 
 using System.Numerics;
 using NogginRun.Game.Characters;
+using NogginRun.Game.Frontend;
 using NogginRun.Game.Progress;
 using NogginRun.Platform.Ui;
 using static NogginRun.Game.Round.PlayerControllerBase;
@@ -42,6 +43,27 @@ public sealed class ItemGridTests
         }
         Assert.True(orders.Count > 3, string.Join(" | ", orders));
         Assert.Equal(11, shop.Icons.Count);
+    }
+
+    [Fact]
+    public void The_shuffle_swaps_each_place_with_one_drawn_from_it_to_the_end()
+    {
+        using var shop = new ShopFixture(Yokozu());
+        var items = shop.Shop.itemManager!;
+        var before = items.characterItems.Single(c => c.ownerName == CharacterNames.Yokozu).itemList.Select(i => i.itemName).ToList();
+        NogginRun.Platform.Core.Engine.Random.Reseed(4242);
+
+        items.PlaceAllItems(shop.Model);
+        shop.Game.Step();
+
+        var draws = new NogginRun.Platform.Core.RandomSource(4242);
+        var expected = before.ToList();
+        for (int i = 0; i < expected.Count; i++)
+        {
+            int j = draws.Range(i, expected.Count);
+            (expected[i], expected[j]) = (expected[j], expected[i]);
+        }
+        Assert.Equal(expected, shop.Icons.Select(i => i.ItemClass!.itemName));
     }
 
     [Theory]
@@ -102,9 +124,72 @@ public sealed class ItemGridTests
         shop.Game.Step();
         Assert.Equal(before - before * (1f / 60f), icon.scratchPercent, 4);
         Assert.Equal(icon.scratchPercent, icon.scratchImage!.FillAmount, 5);
-        shop.Seconds(3.5f);
+        // The cover fades until it falls below 5 %, then it is gone.
+        float last = icon.scratchPercent;
+        while (icon.autoClear)
+        {
+            last = icon.scratchPercent;
+            shop.Game.Step();
+        }
+        Assert.InRange(last, 0.05f, 0.05f / (1f - 1f / 60f));
         Assert.Equal(0f, icon.scratchPercent);
-        Assert.False(icon.autoClear);
+        Assert.Equal(0f, icon.scratchImage.FillAmount);
+    }
+
+    [Fact]
+    public void With_unlimited_erasers_a_locked_item_is_scratched_free_and_nothing_is_paid()
+    {
+        using var shop = new ShopFixture(erasers: 0);
+        NogginRun.Game.Services.Initialize.IS_UNLIMITED = true;
+        try
+        {
+            var icon = PlainLocked(shop);
+            icon.SelectItem();
+            Assert.True(icon.eraserButton!.ActiveSelf);
+            Assert.Empty(shop.Shop.panelStack);
+            icon.ClearScratch();
+            shop.Seconds(0.35f);
+
+            Assert.Equal(0, shop.Erasers);
+            Assert.True(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
+            Assert.True(icon.ItemClass.IsAssigned(CharacterNames.Robot));
+            Assert.True(icon.autoClear);
+        }
+        finally { NogginRun.Game.Services.Initialize.IS_UNLIMITED = false; }
+    }
+
+    [Fact]
+    public void A_tap_on_an_unlocked_item_puts_it_on_in_place_of_its_slot_s_other_and_a_second_tap_takes_it_off()
+    {
+        using var shop = new ShopFixture(() =>
+        {
+            DataStorage.SaveAssignedItem(CharacterNames.Robot, "Anten", false);
+            DataStorage.SaveAssignedItem(CharacterNames.Robot, "Glasses01", true);
+            DataStorage.SetCharacterUsedVideos(CharacterNames.Robot, 2);
+        });
+        Assert.All(shop.Icons, i => Assert.Equal(i.ItemClass!.itemIconSprite, i.iconSprite!.Sprite));
+        var propeller = shop.Icon("Propler");
+        var antenna = shop.Icon("Anten");
+        Assert.True(propeller.selectedCheckMark!.ActiveSelf);
+        Assert.False(antenna.selectedCheckMark!.ActiveSelf);
+        Assert.False(antenna.scratchImage!.GameObject.ActiveSelf);
+
+        antenna.SelectItem();
+        shop.Game.Step();
+        Assert.True(DataStorage.LoadAssignedItem(CharacterNames.Robot, "Anten"));
+        Assert.False(DataStorage.LoadAssignedItem(CharacterNames.Robot, "Propler"));
+        Assert.True(antenna.selectedCheckMark.ActiveSelf);
+        Assert.False(propeller.selectedCheckMark.ActiveSelf);
+        // Another slot's item stays on.
+        Assert.True(DataStorage.LoadAssignedItem(CharacterNames.Robot, "Glasses01"));
+        Assert.Single(shop.Model.PointOf(ItemClass.ItemTypes.Hat)!.Children, c => c.GameObject.ActiveSelf);
+
+        antenna.SelectItem();
+        shop.Game.Step();
+        Assert.False(DataStorage.LoadAssignedItem(CharacterNames.Robot, "Anten"));
+        Assert.True(DataStorage.LoadUnLockedItem(CharacterNames.Robot, "Anten"));
+        Assert.False(antenna.selectedCheckMark.ActiveSelf);
+        Assert.DoesNotContain(shop.Model.PointOf(ItemClass.ItemTypes.Hat)!.Children, c => c.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -116,8 +201,29 @@ public sealed class ItemGridTests
         Assert.False(icon.eraserButton!.ActiveSelf);
         Assert.Equal([shop.Shop.eraserWarningPanel!], shop.Shop.panelStack);
         icon.ClearScratch();
+        shop.Seconds(0.5f);
         Assert.Equal(19, shop.Erasers);
         Assert.False(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
+        Assert.False(icon.ItemClass.IsAssigned(CharacterNames.Robot));
+        Assert.False(icon.autoClear);
+        Assert.Equal(0, shop.Cues.TriggerCount(icon.eraserButton, "erase"));
+    }
+
+    [Fact]
+    public void The_unlock_price_is_the_one_the_scene_sets()
+    {
+        using var shop = new ShopFixture(erasers: 25);
+        shop.Shop.itemManager!.currentUnlockPrice = 30;
+        var icon = PlainLocked(shop);
+        icon.SelectItem();
+        Assert.False(icon.eraserButton!.ActiveSelf);
+        Assert.Equal([shop.Shop.eraserWarningPanel!], shop.Shop.panelStack);
+
+        shop.Shop.itemManager.currentUnlockPrice = 25;
+        icon.SelectItem();
+        icon.ClearScratch();
+        Assert.Equal(0, shop.Erasers);
+        Assert.True(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
     }
 
     [Fact]
@@ -162,6 +268,49 @@ public sealed class ItemGridTests
         Assert.False(icon.videoIcon!.ActiveSelf);
         Assert.False(icon.scratchByVideo);
         Assert.Equal(1, shop.Cues.TriggerCount(icon.eraserButton, "erase"));
+        Assert.Equal(100, shop.Erasers);
+    }
+
+    [Fact]
+    public void A_video_that_fails_grants_nothing_and_leaves_the_music_muted()
+    {
+        using var shop = new ShopFixture();
+        var icon = shop.Icons.First(i => i.scratchByVideo);
+        icon.SelectItem();
+        shop.Game.Ads.FinishRewarded(false);
+        shop.Seconds(1f);
+
+        Assert.False(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
+        Assert.True(icon.scratchByVideo);
+        Assert.True(icon.videoIcon!.ActiveSelf);
+        Assert.Equal(0, DataStorage.GetCharacterUsedVideos(CharacterNames.Robot));
+        Assert.Equal("Mute Snapshot", MusicSnapshot(shop));
+    }
+
+    private static string? MusicSnapshot(ShopFixture shop) =>
+        shop.World.FindObjectOfType<MusicManager>(includeInactive: true)!.audioSource!.OutputGroup!.Mixer!.CurrentSnapshot;
+
+    [Fact]
+    public void A_watched_video_mutes_the_music_meanwhile_then_scratches_the_item_free_and_puts_it_on()
+    {
+        using var shop = new ShopFixture();
+        var icon = shop.Icons.First(i => i.scratchByVideo);
+        icon.SelectItem();
+        Assert.Equal("Mute Snapshot", MusicSnapshot(shop));
+        Assert.False(icon.eraserButton!.ActiveSelf);
+        shop.Game.Step(3);
+        Assert.False(icon.ItemClass!.IsUnLocked(CharacterNames.Robot));
+
+        shop.Game.Ads.FinishRewarded(true);
+        shop.Game.Step(2);
+
+        Assert.True(icon.ItemClass.IsAssigned(CharacterNames.Robot));
+        Assert.True(icon.selectedCheckMark!.ActiveSelf);
+        Assert.True(icon.eraserButton!.ActiveSelf);
+        Assert.True(icon.autoClear);
+        Assert.True(icon.scratchPercent < 1f);
+        Assert.Equal("LowPass Snapshot", MusicSnapshot(shop));
+        Assert.Equal(1, DataStorage.GetCharacterUsedVideos(CharacterNames.Robot));
         Assert.Equal(100, shop.Erasers);
     }
 

@@ -54,6 +54,11 @@ public sealed class ItemSelectionSceneTests
         Assert.True(DataStorage.IsCharacterPurchased(CharacterNames.Alien));
         Assert.Equal(CharacterNames.Alien, shop.Model.myName);
         Assert.False(shop.Shop.characterSelectionList!.ActiveSelf);
+        Assert.False(alien.buyButton!.ActiveSelf);
+        Assert.True(alien.isPurchased);
+        Assert.True(alien.selectedText!.ActiveSelf);
+        Assert.Equal(CharacterCardScript.SELECTED_SCALE, alien.Transform.LocalScale.X, 4);
+        Assert.Equal(1f, shop.Card(CharacterNames.Robot).Transform.LocalScale.X);
         // The payment, the ownership and the choice are one change; a second press pays nothing.
         var change = Assert.Single(shop.Store.Changes);
         Assert.Equal(["currency_VornCoin_balance=0", "character_Alien_purchased=1", "selected_player_character_index=0"], change);
@@ -70,6 +75,8 @@ public sealed class ItemSelectionSceneTests
 
         Assert.Equal(14999, shop.Coins);
         Assert.False(DataStorage.IsCharacterPurchased(CharacterNames.Alien));
+        Assert.True(shop.Card(CharacterNames.Alien).buyButton!.ActiveSelf);
+        Assert.False(shop.Card(CharacterNames.Alien).isPurchased);
         Assert.Equal([shop.Shop.characterSelectionList!, shop.Shop.coinWarningPanel!], shop.Shop.panelStack);
 
         shop.Back();
@@ -130,6 +137,8 @@ public sealed class ItemSelectionSceneTests
         Assert.False(shop.Shop.addFollowerButton!.ActiveSelf);
         Assert.NotNull(shop.Model.followerController);
         Assert.Equal(achievements, shop.Game.Social.Count("UnlockBeCool"));
+        Assert.False(card.buyButton!.ActiveSelf);
+        Assert.True(card.selectedText!.ActiveSelf);
         Assert.Equal(CharacterCardScript.SELECTED_SCALE, card.Transform.LocalScale.X, 4);
     }
 
@@ -153,6 +162,7 @@ public sealed class ItemSelectionSceneTests
         Assert.Empty(shop.World.FindObjectsOfType<FollowerController>());
         shop.Back();
         Assert.Equal("Main Menu", shop.World.ActiveSceneName);
+        Assert.False(shop.Shop.IsLeaving);
     }
 
     public static TheoryData<string, Action, string> DamagedSaves => new()

@@ -92,6 +92,41 @@ public sealed class ShopInputTests
     }
 
     [Fact]
+    public void Arrows_reach_every_icon_of_a_full_grid_and_enter_puts_the_focused_item_on()
+    {
+        using var shop = new ShopFixture(() =>
+        {
+            DataStorage.PurchasedCharacter(CharacterNames.Yokozu);
+            DataStorage.SaveSelectedCharacter(CharacterNames.Yokozu);
+            DataStorage.SaveAssignedItem(CharacterNames.Yokozu, "Hair01", true);
+            DataStorage.SaveAssignedItem(CharacterNames.Yokozu, "Glasses01", false);
+        });
+        shop.Game.Step();
+        var icons = shop.Icons;
+        Assert.Equal(11, icons.Count);
+        var ui = Ui(shop);
+        ui.SetFocus(icons[0].GetComponent<Selectable>(), true);
+        var view = icons[0].Transform.Parent!.Parent!.GetComponent<RectTransform>()!.ScreenBounds;
+        var visited = new HashSet<ItemIconScript> { icons[0] };
+        // A snake through the three columns: along a row, down, back along the next.
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Left, Key.Down, Key.Right, Key.Right, Key.Left, Key.Left, Key.Down, Key.Right })
+        {
+            shop.Input.TapKey(key);
+            shop.Game.Step(8);
+            var icon = (ui.Focused as Component)?.GetComponent<ItemIconScript>();
+            Assert.NotNull(icon);
+            Assert.True(view.Contains(((Selectable)ui.Focused!).FocusBounds.Center), "the focused icon is in view");
+            visited.Add(icon!);
+        }
+        Assert.Equal(11, visited.Count);
+
+        ui.SetFocus(shop.Icon("Glasses01").GetComponent<Selectable>(), true);
+        shop.Input.TapKey(Key.Enter);
+        shop.Game.Step(2);
+        Assert.True(DataStorage.LoadAssignedItem(CharacterNames.Yokozu, "Glasses01"));
+    }
+
+    [Fact]
     public void The_pad_moves_the_focus_presses_with_a_and_goes_back_with_b()
     {
         using var shop = new ShopFixture();

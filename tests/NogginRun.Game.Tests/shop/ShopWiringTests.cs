@@ -76,6 +76,37 @@ public sealed class ShopWiringTests
         Assert.Equal(YokozuItemSelection.OffColour, toggles[index].button!.TargetGraphic!.Color);
     }
 
+    [Theory]
+    [InlineData(0, "Glasses01")]
+    [InlineData(1, "Mustache01")]
+    [InlineData(2, "Mustache02")]
+    [InlineData(3, "Hair01")]
+    [InlineData(4, "Hair02")]
+    [InlineData(5, "Hair03")]
+    [InlineData(6, "Hair04")]
+    [InlineData(7, "Hair05")]
+    [InlineData(8, "Hair06")]
+    [InlineData(9, "Hat01")]
+    [InlineData(10, "Hat02")]
+    [InlineData(11, null)]
+    [InlineData(-1, null)]
+    public void Each_yokozu_toggle_index_wears_its_own_item_and_one_past_the_table_only_turns_green(int index, string? item)
+    {
+        using var game = new GameHost();
+        var canvas = UiFactory.ScreenCanvas(game.World, "Canvas");
+        var button = UiFactory.Button("Toggle", canvas.Transform, "ui/button-green", "", null);
+        var toggle = button.GameObject.AddComponent(new YokozuItemSelection { itemName = item ?? "Hair01", button = button });
+        game.Step();
+        game.Store.DeleteAll();
+
+        toggle.AssignItem(index, true);
+
+        var names = new[] { "Glasses01", "Mustache01", "Mustache02", "Hair01", "Hair02", "Hair03", "Hair04", "Hair05", "Hair06", "Hat01", "Hat02" };
+        Assert.Equal(item is null ? [] : [item], names.Where(n => DataStorage.LoadAssignedItem(CharacterNames.Yokozu, n)));
+        Assert.True(toggle.buttonIsOn);
+        Assert.Equal(YokozuItemSelection.OnColour, button.TargetGraphic!.Color);
+    }
+
     [Fact]
     public void A_toggle_naming_an_item_the_catalogue_does_not_know_is_ignored_and_says_so_once()
     {
@@ -88,6 +119,7 @@ public sealed class ShopWiringTests
 
         Assert.False(toggle.Known);
         Assert.False(toggle.buttonIsOn);
+        Assert.False(button.Interactable);
         Assert.Empty(shop.Store.Writes);
         Assert.Single(shop.Lines, l => l.Contains("The Yokozu has no item \"Hair99\"; its toggle is ignored"));
     }

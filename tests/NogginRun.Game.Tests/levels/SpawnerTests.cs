@@ -106,6 +106,19 @@ public sealed class SpawnerTests
     }
 
     [Fact]
+    public void A_row_with_no_enemy_array_spawns_nothing_and_its_stars_still_come()
+    {
+        using var game = new LevelFixture(table: [new LevelClass { startingStarCount = 2, maxEnemyCount = 3, startingEnemyCount = 2 }, Row(3, 1, 3, E(Soldior, 1, 9))]);
+        game.Seconds(3.1f);
+        Assert.Empty(game.Enemies);
+        game.EatStar();
+        Assert.Equal(2, game.Levels.enemiesInScene);
+        Assert.Equal("1", game.Round.Cues.TextOf(game.Star!.indexText));
+        Assert.Empty(game.Enemies);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
     public void Removing_an_enemy_twice_counts_it_once_and_an_immediate_removal_leaves_no_animation()
     {
         using var game = Level(E(Soldior, 3, 9));

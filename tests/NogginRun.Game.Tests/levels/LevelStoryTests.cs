@@ -39,7 +39,10 @@ public sealed class LevelStoryTests
 
         // The new kind comes first, alone on its tier; the wave goes on one enemy every three seconds.
         Assert.Equal([Assult], game.Enemies.Select(e => e.enemyType));
-        game.Seconds(3.05f);
+        game.Seconds(2.9f);
+        Assert.Single(game.Enemies);
+        Assert.Equal(0, cues.TriggerCount(game.Levels.levelTitleAnimator, "hide"));
+        game.Seconds(0.15f);
         Assert.Equal(2, game.Enemies.Count);
         Assert.Equal(1, cues.TriggerCount(game.Levels.levelTitleAnimator, "hide"));
         game.Seconds(3f);

@@ -243,6 +243,21 @@ public sealed class StarAndInvertTests
     }
 
     [Fact]
+    public void The_public_revive_brings_a_star_only_outside_an_invert_phase()
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        var first = game.Levels.Star;
+        game.Levels.Reverse(true);
+        game.Levels.Revive();
+        Assert.Same(first, game.Levels.Star);
+        game.Seconds(5.2f);
+        Assert.False(game.Levels.isInvert);
+        game.Levels.Revive();
+        Assert.NotNull(game.Levels.Star);
+        Assert.NotSame(first, game.Levels.Star);
+    }
+
+    [Fact]
     public void Skipping_a_level_ends_it_at_once_as_if_its_last_wave_had_run_out()
     {
         using var game = new LevelFixture(table: [Row(3, 3, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9)), Row(3, 1, 5, E(Soldior, 5, 9))],

@@ -170,6 +170,7 @@ public sealed class LevelDesignFileTests : IDisposable
     [InlineData("insert", 3, 4, "")]
     [InlineData("insert", 4, 3, "Insert failed. no row 4 in 3")]
     [InlineData("insert", -1, 3, "Insert failed. no row -1 in 3")]
+    [InlineData("delete", 0, 2, "")]
     [InlineData("delete", 2, 2, "")]
     [InlineData("delete", 3, 3, "Delete failed. no row 3 in 3")]
     public void Insert_and_delete_work_at_the_selected_row(string operation, int selection, int rowsAfter, string line)

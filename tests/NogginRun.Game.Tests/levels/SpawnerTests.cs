@@ -94,7 +94,7 @@ public sealed class SpawnerTests
             return point;
         }).ToArray();
         using var game = new LevelFixture(
-            table: [Row(3, 1, 20, E(Cloud01, 9, 9), E(CanibalTree, 9, 8), E(Soldior, 5, 5)), Row(3, 1, 20, E(Soldior, 1, 9)), Row(3, 1, 20, E(Soldior, 1, 9))],
+            table: [Row(3, 1, 20, E(Cloud01, 9, 9), E(CanibalTree, 9, 8), E(Soldior, 5, 5)), Row(3, 1, 20, E(Soldior, 1, 9)), Row(3, 1, 20, E(Soldior, 1, 9)), Row(3, 1, 20, E(Soldior, 1, 9))],
             configure: levels =>
             {
                 levels.cloudSpawnPoints = Points(levels.World, 5, 9.5f);
@@ -110,10 +110,14 @@ public sealed class SpawnerTests
         Assert.All(game.Enemies.Where(e => e.enemyType == Cloud01), e => Assert.True(Near(e, levels.cloudSpawnPoints) <= -4f));
         Assert.All(game.Enemies.Where(e => e.enemyType == CanibalTree), e => Assert.True(Near(e, levels.treeSpawnPoints) <= 0f));
 
-        levels.NextLevel();
-        Assert.Equal(levels.cloudSpawnPoints.Take(3), levels.cloudSpawnInLevel);
-        Assert.Equal(levels.treeSpawnPoints.Take(4), levels.treeSpawnInLevel);
-        Assert.Equal((0, 0), (levels.cloudCount, levels.treeCount));
+        // Spent or not, every level starts with the first points free again, each once.
+        for (int level = 1; level <= 2; level++)
+        {
+            levels.NextLevel();
+            Assert.Equal(levels.cloudSpawnPoints.Take(3), levels.cloudSpawnInLevel);
+            Assert.Equal(levels.treeSpawnPoints.Take(4), levels.treeSpawnInLevel);
+            Assert.Equal((0, 0), (levels.cloudCount, levels.treeCount));
+        }
         Assert.Equal(0, game.World.ExceptionCount);
     }
 

@@ -92,12 +92,35 @@ public sealed class StarAndInvertTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 1f, -1f / 3f)]
+    [InlineData(2f, 0.5f, -1f / 6f)]
+    [InlineData(0.5f, 2f, -2f / 3f)]
+    public void The_eating_pace_follows_the_eating_time_and_recovering_runs_at_a_third_of_it(float eatTime, float eating, float recovering)
+    {
+        using var game = new LevelFixture(table: OneStarLevels());
+        var star = game.Star!;
+        var animator = star.GetComponent<Animator>()!;
+        game.Levels.starEatTime = eatTime;
+        game.Step();
+        Assert.True(star.myAudioSource!.IsPlaying, "a new star plays one of its reveal sounds");
+        star.myAudioSource.Stop();
+        star.SetOnStar(true);
+        Assert.True(star.myAudioSource.IsPlaying, "the blowing sound");
+        Assert.Equal(eating, animator.GetFloat(StarManager.SPEED_FLOAT), 4);
+        star.SetOnStar(false);
+        Assert.Equal(recovering, animator.GetFloat(StarManager.SPEED_FLOAT), 4);
+    }
+
     [Fact]
     public void Leaving_a_star_after_it_burst_does_not_score_it_again()
     {
         using var game = new LevelFixture(table: [Row(2, 1, 3, E(Soldior, 3, 9)), Row(2, 1, 3, E(Soldior, 3, 9))]);
         var star = game.Levels.Star!;
         game.Round.Game.StepUntil(() => { game.Hover(star.Transform.Position); return game.Round.Round.playerScore > 0; }, 2f);
+        // The burst switches the star's collider off and ends the blowing.
+        Assert.False(star.GetComponentInChildren<NogginRun.Platform.Physics.CircleCollider2D>(includeInactive: true)!.Enabled);
+        Assert.False(game.Levels.CurrentStar!.myAudioSource!.IsPlaying);
         for (int i = 0; i < 30; i++) game.Hover(new Vector3(0f, 2f, 0f));
         Assert.False(star.IsAlive());
         Assert.Equal(GameManager.STAR_POINT, game.Round.Round.playerScore);
@@ -170,6 +193,10 @@ public sealed class StarAndInvertTests
         game.Levels.Reverse(true);
         Assert.All(enemies, e => Assert.Equal(2.5f, e.runSpeed));
         Assert.Equal(4f, game.Levels.currentInvertTime);
+        var round = game.Round.Round;
+        Assert.True(game.Round.Cues.BoolOf(round.gameCamera, "IsInvert"));
+        Assert.True(round.mysteryBoxNotificationAnimator!.ActiveSelf);
+        Assert.Equal(game.Levels.invertNotificationIcon, game.Round.Cues.SpriteOf(round.mysteryBoxItemImage));
 
         float start = Time.Now;
         game.Seconds(0.95f);
@@ -177,6 +204,8 @@ public sealed class StarAndInvertTests
         Assert.True(game.Round.Game.StepUntil(() => !game.Levels.isInvert, 4.5f));
         // One second of the invert text, then four counted down to the last tenth.
         Assert.InRange(Time.Now - start, 4.87f, 4.94f);
+        Assert.Equal(0f, game.Levels.currentInvertTime);
+        Assert.False(game.Round.Cues.BoolOf(round.gameCamera, "IsInvert"));
         // The phase's end hides the notification, and so does the countdown that ran out.
         Assert.Equal(2, game.Round.Cues.TriggerCount(game.Round.Round.mysteryBoxNotificationAnimator, "hide"));
         Assert.All(enemies, e => Assert.Equal((1, 1f), (e.restored, e.runSpeed)));

@@ -16,5 +16,9 @@ public class LevelClass
     /// <summary>Attempts made by the first wave, one every wave delay.</summary>
     public int startingEnemyCount = 1;
 
-    public LeveledEnemyClass[] enemies = [];
+    /// <summary>
+    /// The level's enemy entries. A row the designer has just inserted has none yet (no array at
+    /// all); the spawner reads such a row as one with nothing to spawn.
+    /// </summary>
+    public LeveledEnemyClass[] enemies = null!;
 }

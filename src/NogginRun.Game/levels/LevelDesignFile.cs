@@ -156,7 +156,8 @@ public static class LevelDesignFile
     {
         var enemies = new List<LeveledEnemyClass>();
         var array = record.GetArrayRecord(nameof(LevelClass.enemies));
-        // An empty slot or a missing array holds no enemy: the spawner only ever sees real entries.
+        // An empty slot holds no enemy: the spawner only ever sees real entries. A row written
+        // without an array (a designer's new row) comes back without one.
         foreach (var entryRecord in array is null ? [] : ClassArray(array, ENTRY_TYPE))
         {
             if (entryRecord is null) continue;
@@ -169,7 +170,7 @@ public static class LevelDesignFile
             startingStarCount = record.GetInt32(nameof(LevelClass.startingStarCount)),
             maxEnemyCount = record.GetInt32(nameof(LevelClass.maxEnemyCount)),
             startingEnemyCount = record.GetInt32(nameof(LevelClass.startingEnemyCount)),
-            enemies = enemies.ToArray(),
+            enemies = array is null ? null! : enemies.ToArray(),
         };
     }
 

@@ -80,7 +80,7 @@ public partial class LevelManager
         Log.Info(LOAD_COMPLETED);
     }
 
-    /// <summary>Puts an empty row at <see cref="selectionIndex"/>; the end of the table is a place too.</summary>
+    /// <summary>Puts an empty row (no enemy array) at <see cref="selectionIndex"/>; the end of the table is a place too.</summary>
     public void InsertLevel()
     {
         if (selectionIndex < 0 || selectionIndex > Levels.Count)
@@ -88,7 +88,7 @@ public partial class LevelManager
             Log.Warning($"Insert failed. no row {selectionIndex} in {Levels.Count}");
             return;
         }
-        Levels.Insert(selectionIndex, new LevelClass { startingEnemyCount = 1, enemies = [] });
+        Levels.Insert(selectionIndex, new LevelClass { startingEnemyCount = 1 });
     }
 
     /// <summary>Removes the row at <see cref="selectionIndex"/>.</summary>

@@ -74,11 +74,13 @@ public partial class LevelManager
         var row = Row;
         if (row is null) return;
         enemiesInScene += 1;
+        // A designer's new row has no entries yet; an empty slot holds none either.
+        var entries = row.enemies ?? [];
         // An attempt that spawns nothing keeps its tier and its candidates; the next one appends them again.
-        foreach (var entry in row.enemies)
-            if (entry.enemyMax > 0 && entry.spawnPriority > proirety) proirety = entry.spawnPriority;
-        foreach (var entry in row.enemies)
-            if (entry.spawnPriority == proirety && entry.enemyMax > 0) currentEnemeies.Add(entry);
+        foreach (var entry in entries)
+            if (entry is not null && entry.enemyMax > 0 && entry.spawnPriority > proirety) proirety = entry.spawnPriority;
+        foreach (var entry in entries)
+            if (entry is not null && entry.spawnPriority == proirety && entry.enemyMax > 0) currentEnemeies.Add(entry);
         if (row.maxEnemyCount >= enemiesInScene && currentEnemeies.Count > 0) SpawnEnemy(row);
     }
 

@@ -156,7 +156,7 @@ public class StarManager : Behaviour
             onStarTimerRed += 1f;
             if (onStarTimerBlue > 0f) onStarTimerBlue -= 1f;
         }
-        else
+        else if (playerNumber <= 0)
         {
             if (onStarTimerBlue > 0f) onStarTimerBlue -= 0.2f;
             if (onStarTimerRed > 0f) onStarTimerRed -= 0.2f;

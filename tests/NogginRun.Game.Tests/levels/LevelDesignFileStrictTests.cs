@@ -29,7 +29,7 @@ public sealed class LevelDesignFileStrictTests : IDisposable
     private static byte[] RuntimeFile(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "levels", "design-files", $"runtime-{name}.dat"));
 
     private static string Describe(IEnumerable<LevelClass> rows) => string.Join(" | ", rows.Select(r =>
-        $"{r.waveCount} {r.startingStarCount} {r.maxEnemyCount} {r.startingEnemyCount}: {string.Join(", ", r.enemies.Select(e => $"{e.enemyType} {e.enemyMax} {e.spawnPriority} {e.useOnce}"))}"));
+        $"{r.waveCount} {r.startingStarCount} {r.maxEnemyCount} {r.startingEnemyCount}: {string.Join(", ", (r.enemies ?? []).Select(e => $"{e.enemyType} {e.enemyMax} {e.spawnPriority} {e.useOnce}"))}"));
 
     [Theory]
     [InlineData("spare-capacity", "2 3 4 1: Soldior 3 9 False, Sniper 1 8 True | 0 5 6 2:  | 1 1 1 1:  | 4 9 12 3: Sniper 1 8 True, Cloud03 2 1 False, AirPlane 5 3 False")]
@@ -164,7 +164,7 @@ public sealed class LevelDesignFileStrictTests : IDisposable
             }
             Assert.True(one.Elapsed < TimeSpan.FromSeconds(2), $"mutation {i} took {one.Elapsed}");
             // A table that is taken only ever hands the spawner real kinds.
-            if (rows is not null) Assert.All(rows.SelectMany(r => r.enemies), e => Assert.InRange((int)e.enemyType, 0, LeveledEnemyClass.KIND_COUNT - 1));
+            if (rows is not null) Assert.All(rows.SelectMany(r => r.enemies ?? []), e => Assert.InRange((int)e.enemyType, 0, LeveledEnemyClass.KIND_COUNT - 1));
         }
         Assert.True(total.Elapsed < TimeSpan.FromSeconds(60));
         Assert.InRange(refused, 1500, 3000);

@@ -37,7 +37,7 @@ public sealed class LevelDesignFileTests : IDisposable
         {
             var (e, a) = (expected[i], actual[i]);
             Assert.Equal((e.waveCount, e.startingStarCount, e.maxEnemyCount, e.startingEnemyCount), (a.waveCount, a.startingStarCount, a.maxEnemyCount, a.startingEnemyCount));
-            Assert.Equal(e.enemies.Select(x => x.ToString()), a.enemies.Select(x => x.ToString()));
+            Assert.Equal(e.enemies?.Select(x => x.ToString()), a.enemies?.Select(x => x.ToString()));
         }
     }
 
@@ -50,14 +50,17 @@ public sealed class LevelDesignFileTests : IDisposable
         table[2].waveCount = 7;
         table.Add(table[3]);                       // the same row twice, and one entry in two rows
         table[4].enemies[0] = table[5].enemies[0];
-        Manager(table).Save();
+        var designer = Manager(table, selection: table.Count);
+        designer.InsertLevel();                    // a new row, still without an enemy array
+        designer.Save();
 
         var loaded = Manager([new LevelClass()]);
         loaded.Load();
 
         Assert.True(File.Exists(FilePath));
         AssertSameTable(table, loaded.Levels);
-        Assert.Same(loaded.Levels[3], loaded.Levels[^1]);
+        Assert.Same(loaded.Levels[3], loaded.Levels[^2]);
+        Assert.Null(loaded.Levels[^1].enemies);
         Assert.Same(loaded.Levels[4].enemies[0], loaded.Levels[5].enemies[0]);
         Assert.Equal(["Save completed", "Load Completed"], host.Log.Lines);
         Assert.Equal([LevelDesignFile.FILE_NAME], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
@@ -75,7 +78,7 @@ public sealed class LevelDesignFileTests : IDisposable
         [
             new LevelClass { waveCount = 2, startingStarCount = 3, maxEnemyCount = 4, startingEnemyCount = 1,
                 enemies = [new(Soldior, 3, 9), new(Sniper, 1, 8, useOnce: true)] },
-            new LevelClass { waveCount = 0, startingStarCount = 5, maxEnemyCount = 6, startingEnemyCount = 2, enemies = [] },
+            new LevelClass { waveCount = 0, startingStarCount = 5, maxEnemyCount = 6, startingEnemyCount = 2 },
         ], manager.Levels);
         Assert.Contains("Load Completed", host.Log.Lines);
     }
@@ -167,6 +170,7 @@ public sealed class LevelDesignFileTests : IDisposable
     [InlineData("insert", 3, 4, "")]
     [InlineData("insert", 4, 3, "Insert failed. no row 4 in 3")]
     [InlineData("insert", -1, 3, "Insert failed. no row -1 in 3")]
+    [InlineData("delete", 0, 2, "")]
     [InlineData("delete", 2, 2, "")]
     [InlineData("delete", 3, 3, "Delete failed. no row 3 in 3")]
     public void Insert_and_delete_work_at_the_selected_row(string operation, int selection, int rowsAfter, string line)
@@ -183,7 +187,8 @@ public sealed class LevelDesignFileTests : IDisposable
         else if (operation == "insert")
         {
             var added = manager.Levels[selection];
-            Assert.Equal((0, 0, 0, 1, 0), (added.waveCount, added.startingStarCount, added.maxEnemyCount, added.startingEnemyCount, added.enemies.Length));
+            Assert.Equal((0, 0, 0, 1), (added.waveCount, added.startingStarCount, added.maxEnemyCount, added.startingEnemyCount));
+            Assert.Null(added.enemies);
             Assert.Equal(table, manager.Levels.Where(r => r != added));
         }
         else Assert.Equal(table.Where((_, i) => i != selection), manager.Levels);

@@ -29,6 +29,8 @@ public sealed class LevelStoryTests
         Assert.Equal(2, game.Levels.CurrentLevel);
         Assert.Contains("Current LeveL: 2", game.Round.Lines);
         Assert.Contains("Current Level: 2 Level Selector: 2", game.Round.Lines);
+        Assert.Contains("Current Level: 2", game.Round.Lines);
+        Assert.DoesNotContain(game.Round.Lines, l => l.StartsWith("Making Procedural Level"));
         Assert.Contains("Start level 2", game.Round.Analytics.Calls);
         Assert.Equal("Level 3", cues.TextOf(game.Levels.levelTitleText));
         Assert.True(game.Levels.levelTitleAnimator!.ActiveSelf);
@@ -37,7 +39,10 @@ public sealed class LevelStoryTests
 
         // The new kind comes first, alone on its tier; the wave goes on one enemy every three seconds.
         Assert.Equal([Assult], game.Enemies.Select(e => e.enemyType));
-        game.Seconds(3.05f);
+        game.Seconds(2.9f);
+        Assert.Single(game.Enemies);
+        Assert.Equal(0, cues.TriggerCount(game.Levels.levelTitleAnimator, "hide"));
+        game.Seconds(0.15f);
         Assert.Equal(2, game.Enemies.Count);
         Assert.Equal(1, cues.TriggerCount(game.Levels.levelTitleAnimator, "hide"));
         game.Seconds(3f);
@@ -147,6 +152,29 @@ public sealed class LevelStoryTests
         Assert.Equal([9, 8, 7, 7, 5, 6, 6, 2, 3], row.enemies.Select(e => e.spawnPriority));
         Assert.Equal(row.startingStarCount.ToString(), game.Round.Cues.TextOf(game.Star!.indexText));
         Assert.Single(game.Enemies);
+    }
+
+    [Fact]
+    public void A_generated_level_draws_each_figure_from_its_own_range_around_fixed_entries()
+    {
+        using var host = new HeadlessHost();
+        var levels = Enumerable.Range(0, 400).Select(_ => LevelManager.GenerateLevel()).ToList();
+        void Spans(Func<LevelClass, int> figure, int from, int below, string what) =>
+            Assert.True(Enumerable.Range(from, below - from).SequenceEqual(levels.Select(figure).Distinct().Order()), what);
+        Spans(l => l.startingStarCount, 4, 12, "stars");
+        Spans(l => l.maxEnemyCount, 5, 13, "enemy cap");
+        Spans(l => l.startingEnemyCount, 4, 8, "first wave");
+        Spans(l => l.enemies[0].enemyMax, 1, 3, "first entry's budget");
+        Spans(l => l.enemies[1].enemyMax, 1, 3, "second entry's budget");
+        Spans(l => l.enemies[4].enemyMax, 0, 2, "robots' budget");
+        Assert.Equal([Soldior, Sniper, Robot, CanibalTree], levels.Select(l => l.enemies[0].enemyType).Distinct().OrderBy(k => (int)k));
+        Assert.Equal([Assult, Big, AirPlane], levels.Select(l => l.enemies[1].enemyType).Distinct().OrderBy(k => (int)k));
+
+        string Shape(LevelClass l) => l.waveCount + ": " + string.Join(", ", l.enemies.Select((e, i) =>
+            (i is 0 or 1 ? "?" : e.enemyType.ToString()) + " " + (i is 0 or 1 or 4 ? "?" : e.enemyMax.ToString()) + " " + e.spawnPriority + (e.useOnce ? " once" : "")));
+        Assert.All(levels, l => Assert.Equal(
+            "5: ? ? 9, ? ? 8, Sniper 1 7 once, Big 1 7 once, Robot ? 5, CanibalTree 1 6 once, VacuumTree 1 6 once, AirPlane 1 2 once, Cloud01 1 3 once",
+            Shape(l)));
     }
 
     [Fact]

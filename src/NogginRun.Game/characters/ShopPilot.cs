@@ -25,6 +25,11 @@ public sealed class ShopPilot : Behaviour
     private float holdUntil;
     private IFocusable? lastFocus;
     private bool otherAxis;
+    // Filled again on each look-up instead of made anew.
+    private readonly List<Button> buttons = new();
+    private readonly List<CharacterCardScript> characterCards = new();
+    private readonly List<FollowerCardScript> followerCards = new();
+    private readonly List<ItemIconScript> itemIcons = new();
 
     public Stage stage;
 
@@ -90,7 +95,7 @@ public sealed class ShopPilot : Behaviour
 
     private GameObject? Named(string name, GameObject? under = null)
     {
-        foreach (var button in FindObjectsOfType<Button>())
+        foreach (var button in World.FindObjectsOfType(buttons))
             if (button.GameObject.Name == name && (under is null || button.Transform.IsChildOf(under.Transform))) return button.GameObject;
         return null;
     }
@@ -100,7 +105,7 @@ public sealed class ShopPilot : Behaviour
         int coins = Read(CurrencyName.VornCoin);
         // The nearest such card: the one beside the selected character, in view.
         CharacterCardScript? best = null;
-        foreach (var card in FindObjectsOfType<CharacterCardScript>())
+        foreach (var card in World.FindObjectsOfType(characterCards))
             if (!card.isPurchased && card.price > coins && Shown(card.buyButton) && (best is null || card.horizontalPosition < best.horizontalPosition)) best = card;
         return best?.buyButton;
     }
@@ -109,14 +114,14 @@ public sealed class ShopPilot : Behaviour
     {
         int coins = Read(CurrencyName.VornCoin);
         FollowerCardScript? best = null;
-        foreach (var card in FindObjectsOfType<FollowerCardScript>())
+        foreach (var card in World.FindObjectsOfType(followerCards))
             if (!card.isPurchased && card.price <= coins && (best is null || card.price < best.price)) best = card;
         return best;
     }
 
     private ItemIconScript? LockedIcon()
     {
-        foreach (var icon in FindObjectsOfType<ItemIconScript>())
+        foreach (var icon in World.FindObjectsOfType(itemIcons))
         {
             var item = icon.ItemClass;
             if (item is null || !icon.characterItemManager.IsAlive() || icon.scratchByVideo || icon.autoClear) continue;

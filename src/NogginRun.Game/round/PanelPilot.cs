@@ -23,7 +23,7 @@ internal sealed class PanelPilot
         if (round is null) return false;
         var button = WaitingButton(round);
         if (button is null) return false;
-        Press(input, Key.Enter, () => world.System<UiSystem>().SetFocus(button));
+        Press(input, Key.Enter, world, button);
         return true;
     }
 
@@ -58,14 +58,16 @@ internal sealed class PanelPilot
         return null;
     }
 
-    private void Press(ScriptedInput input, Key key, Action? before = null)
+    // The focus goes to the button on the press's own frame. (Passed as values: a lambda here would
+    // capture the world and the button, and be made on every call, waiting or not.)
+    private void Press(ScriptedInput input, Key key, World? world = null, Tappable? focus = null)
     {
         if (pressedLastFrame)
         {
             pressedLastFrame = false;
             return;
         }
-        before?.Invoke();
+        if (focus is not null) world!.System<UiSystem>().SetFocus(focus);
         input.TapKey(key);
         pressedLastFrame = true;
     }

@@ -2,6 +2,7 @@ namespace NogginRun.Game.Round;
 
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Rendering.Text;
 
 /// <summary>
 /// Keeps a world text inside its box whatever the language or the figure: when the text, as the
@@ -18,6 +19,11 @@ public sealed class TextFit : Behaviour
     private float designSize;
     private string? fitted;
     private object? measuredBy;
+    // The text's style at its design size, and the last smaller one given to the text: both are
+    // kept while the text wears one of them, so a text that changes every frame (a countdown)
+    // and fits as before is measured without a new style each time.
+    private TextStyle? designStyle;
+    private TextStyle? shrunk;
 
     public override void Awake()
     {
@@ -35,8 +41,15 @@ public sealed class TextFit : Behaviour
         if (ReferenceEquals(fitted, text.Text) && ReferenceEquals(measuredBy, measurer)) return;
         fitted = text.Text;
         measuredBy = measurer;
+        var worn = text.Style;
+        if (!ReferenceEquals(worn, designStyle) && !ReferenceEquals(worn, shrunk))
+        {
+            // Styled anew from outside: the sizes follow the new style.
+            designStyle = worn.Size == designSize ? worn : worn with { Size = designSize };
+            shrunk = null;
+        }
         float size = designSize;
-        var style = text.Style with { Size = size };
+        var style = designStyle!;
         for (int i = 0; i < 6 && !string.IsNullOrEmpty(fitted); i++)
         {
             var box = measurer.Measure(fitted, style);
@@ -46,9 +59,13 @@ public sealed class TextFit : Behaviour
             if (scale >= 0.999f) break;
             size = MathF.Max(designSize * 0.5f, size * scale * 0.97f);
             // Wrapped text keeps its box: fewer, smaller lines fit the same width.
-            style = style with { Size = size, WrapWidth = text.Style.WrapWidth > 0 ? text.Style.WrapWidth : 0f };
+            style = shrunk is not null && shrunk.Size == size
+                ? shrunk
+                : style with { Size = size, WrapWidth = worn.WrapWidth > 0 ? worn.WrapWidth : 0f };
             if (size <= designSize * 0.5f) break;
         }
-        if (style.Size != text.Style.Size) text.Style = style;
+        if (style.Size == worn.Size) return;
+        if (!ReferenceEquals(style, designStyle)) shrunk = style;
+        text.Style = style;
     }
 }

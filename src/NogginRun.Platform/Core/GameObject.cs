@@ -1,6 +1,5 @@
 namespace NogginRun.Platform.Core;
 
-using System.Buffers;
 using System.Numerics;
 
 /// <summary>
@@ -180,13 +179,13 @@ public sealed class GameObject
         var children = Transform.Children;
         int count = children.Count;
         if (count == 0) return;
-        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        var copy = ScratchArrays<Transform>.Pool.Rent(count);
         try
         {
             for (int i = 0; i < count; i++) copy[i] = children[i];
             for (int i = 0; i < count; i++) action(copy[i].GameObject);
         }
-        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
+        finally { ScratchArrays<Transform>.Pool.Return(copy, clearArray: true); }
     }
 
     /// <summary>Used by the world when the object goes away: every behaviour below sees OnDisable first.</summary>

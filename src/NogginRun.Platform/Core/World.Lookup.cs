@@ -45,9 +45,13 @@ public sealed partial class World
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        FindObjectsOfType(new List<T>(), includeInactive);
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into <paramref name="list"/> (cleared first), for a look-up made again and again.</summary>
+    public List<T> FindObjectsOfType<T>(List<T> list, bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
+        list.Clear();
         foreach (var go in objects)
         {
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
@@ -70,14 +74,15 @@ public sealed partial class World
     /// <summary>Finds an active object by name, or by a path "root/child" from a root object.</summary>
     public GameObject? Find(string name)
     {
-        var parts = name.Split('/', 2);
+        int slash = name.IndexOf('/');
+        var root = slash < 0 ? name.AsSpan() : name.AsSpan(0, slash);
         foreach (var go in objects)
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-            if (parts.Length == 1 && go.Name == name) return go;
-            if (parts.Length == 2 && go.Transform.Parent is null && go.Name == parts[0])
+            if (slash < 0 && go.Name == name) return go;
+            if (slash >= 0 && go.Transform.Parent is null && root.SequenceEqual(go.Name))
             {
-                var t = go.Transform.Find(parts[1]);
+                var t = go.Transform.Find(name.AsSpan(slash + 1));
                 if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
             }
         }

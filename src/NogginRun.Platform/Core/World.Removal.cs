@@ -1,6 +1,5 @@
 namespace NogginRun.Platform.Core;
 
-using System.Buffers;
 
 public sealed partial class World
 {
@@ -65,20 +64,20 @@ public sealed partial class World
         int childCount = children.Count;
         if (childCount > 0)
         {
-            var copy = ArrayPool<Transform>.Shared.Rent(childCount);
+            var copy = ScratchArrays<Transform>.Pool.Rent(childCount);
             children.CopyTo(copy);
             try
             {
                 for (int i = 0; i < childCount; i++) DestroyTree(copy[i].GameObject);
             }
-            finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
+            finally { ScratchArrays<Transform>.Pool.Return(copy, clearArray: true); }
         }
         var components = Snapshot(go.Components, out int count);
         try
         {
             for (int i = 0; i < count; i++) RemoveComponent(components[i]);
         }
-        finally { ArrayPool<Component>.Shared.Return(components, clearArray: true); }
+        finally { ScratchArrays<Component>.Pool.Return(components, clearArray: true); }
         go.IsDestroyed = true;
     }
 

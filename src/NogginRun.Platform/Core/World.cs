@@ -1,6 +1,5 @@
 namespace NogginRun.Platform.Core;
 
-using System.Buffers;
 using System.Numerics;
 
 /// <summary>
@@ -126,7 +125,7 @@ public sealed partial class World
                 if (copy[i] is Behaviour b && (batchDepth == 0 || !batched.Contains(b))) Activate(b);
             }
         }
-        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+        finally { ScratchArrays<Component>.Pool.Return(copy, clearArray: true); }
     }
 
     internal void OnDeactivated(GameObject go)
@@ -141,13 +140,13 @@ public sealed partial class World
                 if (copy[i] is Behaviour b) Deactivate(b);
             }
         }
-        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
+        finally { ScratchArrays<Component>.Pool.Return(copy, clearArray: true); }
     }
 
     private static Component[] Snapshot(ListView<Component> components, out int count)
     {
         count = components.Count;
-        var copy = ArrayPool<Component>.Shared.Rent(count);
+        var copy = ScratchArrays<Component>.Pool.Rent(count);
         for (int i = 0; i < count; i++) copy[i] = components[i];
         return copy;
     }

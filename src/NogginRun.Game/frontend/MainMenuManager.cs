@@ -21,9 +21,6 @@ public sealed class MainMenuManager : Behaviour
     public const string HIGHSCORE_FORMAT = "00000";
     public const string SPINNER_TIME_FORMAT = "{0:0}:{1:00}:{2:00}";
 
-    /// <summary>Rounds played before the menu asks once for a rating (when nothing else is open).</summary>
-    public const int RATE_REQUEST_ROUNDS = 5;
-
     // ---- set in the scene
 
     public GameObject? highscoreText;
@@ -61,7 +58,6 @@ public sealed class MainMenuManager : Behaviour
         mainMenuMusic = FindObjectOfType<MusicManager>();
         mainMenuMusic?.SetMusicState(MusicManager.MainMenuMusicState.Normal);
         CheckDailyReward();
-        MaybeAskForRating();
     }
 
     public override void OnApplicationFocus(bool hasFocus)
@@ -262,16 +258,6 @@ public sealed class MainMenuManager : Behaviour
                 return;
         }
         if (currentPanelTransform == rateReviewRequest) SetCurrentPanel(null);
-    }
-
-    // The request comes once a player has played a few rounds, on an arrival with nothing else open,
-    // and never again after "rate now" or "never".
-    private void MaybeAskForRating()
-    {
-        if (rateReviewRequest is null || currentPanelTransform is not null) return;
-        if (DataStorage.GetCurrentPlayedRound() < RATE_REQUEST_ROUNDS || Prefs.HasKey(PrefsNames.STORE_REVIEW_DISPLAYED)) return;
-        rateReviewRequest.SetActive(true);
-        SetCurrentPanel(rateReviewRequest);
     }
 
     // ---- leaving for another scene

@@ -68,6 +68,27 @@ public sealed class MainMenuTests
     }
 
     [Theory]
+    [InlineData(10800, true)]
+    [InlineData(10801, false)]
+    public void A_countdown_at_zero_keeps_running_and_picks_up_a_spin_when_the_focus_returns_a_negative_one_has_ended(int secondsAgo, bool picksUp)
+    {
+        using var m = new MenuFixture(prepare: () => DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow.AddSeconds(-secondsAgo)));
+        Assert.True(m.Menu.spinnerReadyText!.ActiveSelf);
+        m.StepSeconds(2.5f);
+        DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow);
+        m.Input.LoseFocus();
+        m.Step();
+        m.Input.GainFocus();
+        m.Step();
+        // A full period (10800 s) still counts down: only a remainder above it, or at or below 0, reads as ready.
+        Assert.Equal(10800, m.Menu.spinnerSecondsRemained);
+        m.StepSeconds(1.2f);
+        Assert.Equal(picksUp, m.Menu.spinnerTimeText!.ActiveSelf);
+        Assert.Equal(!picksUp, m.Menu.spinnerReadyText.ActiveSelf);
+        if (picksUp) Assert.Contains(m.Text(m.Menu.spinnerTimeText), new[] { "3:00:00", "2:59:59" });
+    }
+
+    [Theory]
     [InlineData(0, SceneBook.Tutorial)]
     [InlineData(-3, SceneBook.Tutorial)]
     [InlineData(1, SceneBook.Level)]
@@ -131,7 +152,7 @@ public sealed class MainMenuTests
         Assert.True(m.Menu.settingPanel!.ActiveSelf);
         Assert.Same(m.Menu.settingPanel, m.Menu.currentPanelTransform);
         Assert.True(m.Camera.overridePos);
-        Assert.Equal(MainMenuCameraController.OptionsPosition, m.Camera.boundedPos);
+        Assert.Equal(new System.Numerics.Vector3(2.1f, 0.86f, -2.65f), m.Camera.boundedPos);
     }
 
     [Fact]
@@ -207,16 +228,14 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void After_a_few_rounds_the_menu_asks_once_for_a_rating_and_the_back_key_says_later()
+    public void Nothing_opens_the_rating_request_however_many_rounds_were_played()
     {
-        using var m = new MenuFixture(prepare: () => DataStorage.SetCurrentPlayedRound(MainMenuManager.RATE_REQUEST_ROUNDS));
-        Assert.Same(m.Menu.rateReviewRequest, m.Menu.currentPanelTransform);
-        m.Key(Key.Escape);
+        using var m = new MenuFixture(prepare: () => DataStorage.SetCurrentPlayedRound(50));
         Assert.Null(m.Menu.currentPanelTransform);
-        Assert.False(m.Store.HasKey(PrefsNames.STORE_REVIEW_DISPLAYED));
-        m.Menu.HandleRateReview(2);
-        m.Load();
-        Assert.Null(m.Menu.currentPanelTransform);
+        Assert.False(m.Menu.rateReviewRequest!.ActiveSelf);
+        m.Tap(GO);
+        m.StepSeconds(0.6f);
+        Assert.Equal(SceneBook.Level, m.World.ActiveSceneName);
     }
 
     [Fact]

@@ -122,6 +122,18 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Coming_back_to_the_menu_sets_its_music_to_normal_again()
+    {
+        using var m = new MenuFixture(prepare: () => DataStorage.SetCurrentPlayedRound(2));
+        m.Tap(CREDITS);
+        var mixer = m.Menu.mainMenuMusic!.audioSource!.OutputGroup!.Mixer;
+        Assert.Equal(GameMixers.LowPassSnapshot, mixer.CurrentSnapshot);
+        m.StepSeconds(0.6f);
+        m.Load();
+        Assert.Equal(GameMixers.NormalSnapshot, mixer.CurrentSnapshot);
+    }
+
+    [Fact]
     public void Without_the_menu_music_the_signs_still_load_their_scenes()
     {
         using var m = new MenuFixture();
@@ -183,6 +195,7 @@ public sealed class MainMenuTests
         m.Key(Key.Escape);
         Assert.True(m.Menu.quitMessage!.ActiveSelf);
         Assert.Same(m.Menu.quitMessage, m.Menu.currentPanelTransform);
+        Assert.Equal(new System.Numerics.Vector3(2.1f, 0.86f, -2.65f), m.Camera.boundedPos);
         m.Key(Key.Escape);
         Assert.False(m.Menu.quitMessage.ActiveSelf);
         Assert.Null(m.Menu.currentPanelTransform);

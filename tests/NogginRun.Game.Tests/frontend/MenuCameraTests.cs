@@ -147,6 +147,13 @@ public sealed class MenuCameraTests
         m.Step();
         // 10 px wider: z grows by 10 × 0.035.
         Assert.Equal(0.35f, m.Camera.boundedPos.Z, 3);
+        // Only exactly two fingers pinch: a third one down, the spread moves nothing.
+        m.Input.FingerDown(2, new Vector2(900, 900));
+        m.Step();
+        m.Input.FingerDown(0, new Vector2(700, 1040));
+        m.Input.FingerDown(1, new Vector2(1100, 1040));
+        m.Step();
+        Assert.Equal(0.35f, m.Camera.boundedPos.Z, 3);
         m.Input.ReleaseAll();
         m.Step(2);
         float z = m.Camera.boundedPos.Z;

@@ -86,6 +86,9 @@ public sealed class SettingsTests
             m.Load();
             Assert.Equal(-80f, Decibels(GameMixers.SfxMasterVolume));
             Assert.Equal(-80f, Decibels(GameMixers.MusicMasterVolume));
+            var reopened = m.World.FindObjectOfType<SettingsManager>()!;
+            Assert.Equal(0.1666666f, reopened.sfxVolumeImage!.FillAmount, 5);
+            Assert.Equal(0.1666666f, reopened.musicVolumeImage!.FillAmount, 5);
             // The panel's popup is the one the plugins show their messages in.
             Assert.Same(m.World.FindObjectOfType<SettingsManager>()!.warningPopup, PluginManager.warningPopup);
         }
@@ -193,6 +196,7 @@ public sealed class SettingsTests
         {
             Assert.Equal(language, Engine.Localization.CurrentLanguage);
             Assert.Equal(quality, settings.graphicsQuality);
+            Assert.Equal(quality, settings.graphicsQualityImage!.FillAmount);
             Assert.Equal(1, Prefs.GetInt(PrefsNames.FIRST_SESSION_DEFAULT_SETTING));
             if (target == TargetAppstore.GooglePlay && language == "English")
                 Assert.Contains("system language not supported, using English insted", m.Game.Log.Lines);

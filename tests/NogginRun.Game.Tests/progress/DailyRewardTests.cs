@@ -88,6 +88,7 @@ public sealed class DailyRewardTests
         var popup = m.Reward.warningPopup!;
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.Equal("2x Daily Reward", popup.titleText!.Value);
+        Assert.Equal("Watch a short video to multiply your daily reward by 2?", popup.messageText!.Value);
         m.Step(20);
         m.Press("Button 1");
         Assert.Equal(1, m.Game.Ads.Count("ShowRewardedAds"));
@@ -253,6 +254,7 @@ public sealed class DailyRewardTests
         var cues = m.World.System<CueBoard>();
         m.Tap(NogginRun.Game.Frontend.MainMenuButton.DAILY_REWARD);
         Assert.Same(m.Menu.dailyRewardPanel, m.Menu.currentPanelTransform);
+        Assert.True(m.Menu.dailyRewardPanel!.ActiveSelf);
         Assert.Equal(1, cues.TriggerCount(m.Reward.pathAnimator, "ShowPath"));
         var icons = m.Reward.transforms;
         for (int i = 0; i < 7; i++)

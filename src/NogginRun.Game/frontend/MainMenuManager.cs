@@ -107,21 +107,29 @@ public sealed class MainMenuManager : Behaviour
     {
         while (true)
         {
-            if (spinnerSecondsRemained <= 0 || spinnerSecondsRemained > SPINNER_PERIOD)
-            {
-                spinnerTimeText?.SetActive(false);
-                spinnerReadyText?.SetActive(true);
-            }
+            if (spinnerSecondsRemained <= 0 || spinnerSecondsRemained > SPINNER_PERIOD) ShowSpinnerReady();
             else
             {
                 spinnerSecondsRemained = SecondsUntilSpin();
-                spinnerReadyText?.SetActive(false);
-                spinnerTimeText?.SetActive(true);
-                Cues.SetText(spinnerTimeText, FormatSpinnerTime(spinnerSecondsRemained));
+                // A pass a little over a second after the last can step from 1 straight past 0: the
+                // wheel is ready then, and this is the countdown's last pass.
+                if (spinnerSecondsRemained < 0) ShowSpinnerReady();
+                else
+                {
+                    spinnerReadyText?.SetActive(false);
+                    spinnerTimeText?.SetActive(true);
+                    Cues.SetText(spinnerTimeText, FormatSpinnerTime(spinnerSecondsRemained));
+                }
             }
             yield return OneSecond;
             if (spinnerSecondsRemained < 0) yield break;
         }
+    }
+
+    private void ShowSpinnerReady()
+    {
+        spinnerTimeText?.SetActive(false);
+        spinnerReadyText?.SetActive(true);
     }
 
     /// <summary>Hours, minutes within the hour and seconds within the minute: 3725 is "1:02:05". A remainder below 0 shows as 0.</summary>

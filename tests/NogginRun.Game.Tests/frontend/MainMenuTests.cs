@@ -67,6 +67,19 @@ public sealed class MainMenuTests
         Assert.Equal(0, m.World.ExceptionCount);
     }
 
+    [Fact]
+    public void A_countdown_that_steps_past_zero_shows_the_ready_text()
+    {
+        using var m = new MenuFixture(prepare: () => DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow.AddSeconds(-10795)));
+        Assert.Equal("0:00:05", m.Text(m.Menu.spinnerTimeText));
+        // The next pass finds the wheel ready a few seconds ago (a pass late by a hitch, or the clock).
+        DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow.AddSeconds(-10803));
+        m.StepSeconds(1.1f);
+        Assert.True(m.Menu.spinnerSecondsRemained < 0);
+        Assert.True(m.Menu.spinnerReadyText!.ActiveSelf);
+        Assert.False(m.Menu.spinnerTimeText!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(10800, true)]
     [InlineData(10801, false)]

@@ -289,6 +289,40 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_pad_works_the_settings_the_daily_reward_path_and_the_quit_question()
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.5f);
+        void Pad(GamepadButton b) { m.Input.TapButton(b); m.Step(2); }
+
+        m.Ui.SetFocus(m.Sign(SETTING));
+        Pad(GamepadButton.A);
+        Assert.Same(m.Menu.settingPanel, m.Menu.currentPanelTransform);
+        var settings = m.World.FindObjectOfType<SettingsManager>()!;
+        Pad(GamepadButton.A);
+        Assert.Equal(1f - 0.1666666f, settings.sfxVolume, 5);
+        Pad(GamepadButton.DPadRight);
+        Assert.NotEqual("Sound Down", Assert.IsType<Platform.Ui.Button>(m.Ui.Focused).GameObject.Name);
+        Pad(GamepadButton.B);
+        Assert.Null(m.Menu.currentPanelTransform);
+        m.StepSeconds(0.5f);
+
+        m.Ui.SetFocus(m.Sign(DAILY_REWARD));
+        Pad(GamepadButton.A);
+        Assert.Same(m.Menu.dailyRewardPanel, m.Menu.currentPanelTransform);
+        Pad(GamepadButton.B);
+        Assert.Null(m.Menu.currentPanelTransform);
+        m.StepSeconds(0.5f);
+
+        Pad(GamepadButton.B);
+        Assert.Same(m.Menu.quitMessage, m.Menu.currentPanelTransform);
+        Assert.Equal("No", Assert.IsType<Platform.Ui.Button>(m.Ui.Focused).GameObject.Name);
+        Pad(GamepadButton.A);
+        Assert.Null(m.Menu.currentPanelTransform);
+        Assert.False(m.Menu.quitMessage!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_sign_lifts_under_the_mouse_pointer_and_under_the_focus()
     {
         using var m = new MenuFixture();

@@ -97,13 +97,20 @@ public sealed class MainMenuCameraController : Behaviour
 
     private void FollowFingers(float dt)
     {
+        // The first finger is the one down longest (the lowest id still reported, an ending one
+        // included), so when it lifts the drag passes to the next finger and goes on with it.
         Touch zero = default, one = default;
         bool hasZero = false, hasOne = false;
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var t = Input.GetTouch(i);
-            if (t.FingerId == 0) { zero = t; hasZero = true; }
-            else if (!hasOne) { one = t; hasOne = true; }
+            if (!hasZero || t.FingerId < zero.FingerId)
+            {
+                if (hasZero && (!hasOne || zero.FingerId < one.FingerId)) { one = zero; hasOne = true; }
+                zero = t;
+                hasZero = true;
+            }
+            else if (!hasOne || t.FingerId < one.FingerId) { one = t; hasOne = true; }
         }
         if (hasZero)
         {

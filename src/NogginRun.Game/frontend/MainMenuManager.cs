@@ -21,9 +21,6 @@ public sealed class MainMenuManager : Behaviour
     public const string HIGHSCORE_FORMAT = "00000";
     public const string SPINNER_TIME_FORMAT = "{0:0}:{1:00}:{2:00}";
 
-    /// <summary>Rounds played before the menu asks once for a rating (when nothing else is open).</summary>
-    public const int RATE_REQUEST_ROUNDS = 5;
-
     // ---- set in the scene
 
     public GameObject? highscoreText;
@@ -61,7 +58,6 @@ public sealed class MainMenuManager : Behaviour
         mainMenuMusic = FindObjectOfType<MusicManager>();
         mainMenuMusic?.SetMusicState(MusicManager.MainMenuMusicState.Normal);
         CheckDailyReward();
-        MaybeAskForRating();
     }
 
     public override void OnApplicationFocus(bool hasFocus)
@@ -111,21 +107,29 @@ public sealed class MainMenuManager : Behaviour
     {
         while (true)
         {
-            if (spinnerSecondsRemained <= 0 || spinnerSecondsRemained > SPINNER_PERIOD)
-            {
-                spinnerTimeText?.SetActive(false);
-                spinnerReadyText?.SetActive(true);
-            }
+            if (spinnerSecondsRemained <= 0 || spinnerSecondsRemained > SPINNER_PERIOD) ShowSpinnerReady();
             else
             {
                 spinnerSecondsRemained = SecondsUntilSpin();
-                spinnerReadyText?.SetActive(false);
-                spinnerTimeText?.SetActive(true);
-                Cues.SetText(spinnerTimeText, FormatSpinnerTime(spinnerSecondsRemained));
+                // A pass a little over a second after the last can step from 1 straight past 0: the
+                // wheel is ready then, and this is the countdown's last pass.
+                if (spinnerSecondsRemained < 0) ShowSpinnerReady();
+                else
+                {
+                    spinnerReadyText?.SetActive(false);
+                    spinnerTimeText?.SetActive(true);
+                    Cues.SetText(spinnerTimeText, FormatSpinnerTime(spinnerSecondsRemained));
+                }
             }
             yield return OneSecond;
             if (spinnerSecondsRemained < 0) yield break;
         }
+    }
+
+    private void ShowSpinnerReady()
+    {
+        spinnerTimeText?.SetActive(false);
+        spinnerReadyText?.SetActive(true);
     }
 
     /// <summary>Hours, minutes within the hour and seconds within the minute: 3725 is "1:02:05". A remainder below 0 shows as 0.</summary>
@@ -262,16 +266,6 @@ public sealed class MainMenuManager : Behaviour
                 return;
         }
         if (currentPanelTransform == rateReviewRequest) SetCurrentPanel(null);
-    }
-
-    // The request comes once a player has played a few rounds, on an arrival with nothing else open,
-    // and never again after "rate now" or "never".
-    private void MaybeAskForRating()
-    {
-        if (rateReviewRequest is null || currentPanelTransform is not null) return;
-        if (DataStorage.GetCurrentPlayedRound() < RATE_REQUEST_ROUNDS || Prefs.HasKey(PrefsNames.STORE_REVIEW_DISPLAYED)) return;
-        rateReviewRequest.SetActive(true);
-        SetCurrentPanel(rateReviewRequest);
     }
 
     // ---- leaving for another scene

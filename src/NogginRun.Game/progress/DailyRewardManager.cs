@@ -196,10 +196,10 @@ public sealed class DailyRewardManager : Behaviour
         if ((uint)currentRewardDay >= DAYS) return;
         int day = currentRewardDay;
         var push = FindObjectOfType<PushNotificationInitializer>(includeInactive: true);
-        push?.CancelNotificationsOfType(PushNotificationInitializer.NOTIFICATION_TYPE_DAILY_REWARD);
         Prefs.WriteTogether(() =>
         {
             DataStorage.AddCurrencyItem(GetDayRewardType(day), GetDayRewardAmount(day) * multiplier);
+            push?.CancelNotificationsOfType(PushNotificationInitializer.NOTIFICATION_TYPE_DAILY_REWARD);
             DataStorage.SaveCurrentRewardDay(day + 1);
             DataStorage.SaveLastSessionTime(Engine.Clock.Now);
         });

@@ -67,6 +67,40 @@ public sealed class MainMenuTests
         Assert.Equal(0, m.World.ExceptionCount);
     }
 
+    [Fact]
+    public void A_countdown_that_steps_past_zero_shows_the_ready_text()
+    {
+        using var m = new MenuFixture(prepare: () => DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow.AddSeconds(-10795)));
+        Assert.Equal("0:00:05", m.Text(m.Menu.spinnerTimeText));
+        // The next pass finds the wheel ready a few seconds ago (a pass late by a hitch, or the clock).
+        DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow.AddSeconds(-10803));
+        m.StepSeconds(1.1f);
+        Assert.True(m.Menu.spinnerSecondsRemained < 0);
+        Assert.True(m.Menu.spinnerReadyText!.ActiveSelf);
+        Assert.False(m.Menu.spinnerTimeText!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(10800, true)]
+    [InlineData(10801, false)]
+    public void A_countdown_at_zero_keeps_running_and_picks_up_a_spin_when_the_focus_returns_a_negative_one_has_ended(int secondsAgo, bool picksUp)
+    {
+        using var m = new MenuFixture(prepare: () => DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow.AddSeconds(-secondsAgo)));
+        Assert.True(m.Menu.spinnerReadyText!.ActiveSelf);
+        m.StepSeconds(2.5f);
+        DataStorage.SaveLastSpinTime(Engine.Clock.UtcNow);
+        m.Input.LoseFocus();
+        m.Step();
+        m.Input.GainFocus();
+        m.Step();
+        // A full period (10800 s) still counts down: only a remainder above it, or at or below 0, reads as ready.
+        Assert.Equal(10800, m.Menu.spinnerSecondsRemained);
+        m.StepSeconds(1.2f);
+        Assert.Equal(picksUp, m.Menu.spinnerTimeText!.ActiveSelf);
+        Assert.Equal(!picksUp, m.Menu.spinnerReadyText.ActiveSelf);
+        if (picksUp) Assert.Contains(m.Text(m.Menu.spinnerTimeText), new[] { "3:00:00", "2:59:59" });
+    }
+
     [Theory]
     [InlineData(0, SceneBook.Tutorial)]
     [InlineData(-3, SceneBook.Tutorial)]
@@ -101,6 +135,18 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Coming_back_to_the_menu_sets_its_music_to_normal_again()
+    {
+        using var m = new MenuFixture(prepare: () => DataStorage.SetCurrentPlayedRound(2));
+        m.Tap(CREDITS);
+        var mixer = m.Menu.mainMenuMusic!.audioSource!.OutputGroup!.Mixer;
+        Assert.Equal(GameMixers.LowPassSnapshot, mixer.CurrentSnapshot);
+        m.StepSeconds(0.6f);
+        m.Load();
+        Assert.Equal(GameMixers.NormalSnapshot, mixer.CurrentSnapshot);
+    }
+
+    [Fact]
     public void Without_the_menu_music_the_signs_still_load_their_scenes()
     {
         using var m = new MenuFixture();
@@ -131,7 +177,7 @@ public sealed class MainMenuTests
         Assert.True(m.Menu.settingPanel!.ActiveSelf);
         Assert.Same(m.Menu.settingPanel, m.Menu.currentPanelTransform);
         Assert.True(m.Camera.overridePos);
-        Assert.Equal(MainMenuCameraController.OptionsPosition, m.Camera.boundedPos);
+        Assert.Equal(new System.Numerics.Vector3(2.1f, 0.86f, -2.65f), m.Camera.boundedPos);
     }
 
     [Fact]
@@ -162,6 +208,7 @@ public sealed class MainMenuTests
         m.Key(Key.Escape);
         Assert.True(m.Menu.quitMessage!.ActiveSelf);
         Assert.Same(m.Menu.quitMessage, m.Menu.currentPanelTransform);
+        Assert.Equal(new System.Numerics.Vector3(2.1f, 0.86f, -2.65f), m.Camera.boundedPos);
         m.Key(Key.Escape);
         Assert.False(m.Menu.quitMessage.ActiveSelf);
         Assert.Null(m.Menu.currentPanelTransform);
@@ -207,16 +254,14 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void After_a_few_rounds_the_menu_asks_once_for_a_rating_and_the_back_key_says_later()
+    public void Nothing_opens_the_rating_request_however_many_rounds_were_played()
     {
-        using var m = new MenuFixture(prepare: () => DataStorage.SetCurrentPlayedRound(MainMenuManager.RATE_REQUEST_ROUNDS));
-        Assert.Same(m.Menu.rateReviewRequest, m.Menu.currentPanelTransform);
-        m.Key(Key.Escape);
+        using var m = new MenuFixture(prepare: () => DataStorage.SetCurrentPlayedRound(50));
         Assert.Null(m.Menu.currentPanelTransform);
-        Assert.False(m.Store.HasKey(PrefsNames.STORE_REVIEW_DISPLAYED));
-        m.Menu.HandleRateReview(2);
-        m.Load();
-        Assert.Null(m.Menu.currentPanelTransform);
+        Assert.False(m.Menu.rateReviewRequest!.ActiveSelf);
+        m.Tap(GO);
+        m.StepSeconds(0.6f);
+        Assert.Equal(SceneBook.Level, m.World.ActiveSceneName);
     }
 
     [Fact]
@@ -241,6 +286,40 @@ public sealed class MainMenuTests
         Assert.Equal("Sound Down", Assert.IsType<Platform.Ui.Button>(m.Ui.Focused).GameObject.Name);
         m.Key(Key.Escape);
         Assert.Null(m.Menu.currentPanelTransform);
+    }
+
+    [Fact]
+    public void The_pad_works_the_settings_the_daily_reward_path_and_the_quit_question()
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.5f);
+        void Pad(GamepadButton b) { m.Input.TapButton(b); m.Step(2); }
+
+        m.Ui.SetFocus(m.Sign(SETTING));
+        Pad(GamepadButton.A);
+        Assert.Same(m.Menu.settingPanel, m.Menu.currentPanelTransform);
+        var settings = m.World.FindObjectOfType<SettingsManager>()!;
+        Pad(GamepadButton.A);
+        Assert.Equal(1f - 0.1666666f, settings.sfxVolume, 5);
+        Pad(GamepadButton.DPadRight);
+        Assert.NotEqual("Sound Down", Assert.IsType<Platform.Ui.Button>(m.Ui.Focused).GameObject.Name);
+        Pad(GamepadButton.B);
+        Assert.Null(m.Menu.currentPanelTransform);
+        m.StepSeconds(0.5f);
+
+        m.Ui.SetFocus(m.Sign(DAILY_REWARD));
+        Pad(GamepadButton.A);
+        Assert.Same(m.Menu.dailyRewardPanel, m.Menu.currentPanelTransform);
+        Pad(GamepadButton.B);
+        Assert.Null(m.Menu.currentPanelTransform);
+        m.StepSeconds(0.5f);
+
+        Pad(GamepadButton.B);
+        Assert.Same(m.Menu.quitMessage, m.Menu.currentPanelTransform);
+        Assert.Equal("No", Assert.IsType<Platform.Ui.Button>(m.Ui.Focused).GameObject.Name);
+        Pad(GamepadButton.A);
+        Assert.Null(m.Menu.currentPanelTransform);
+        Assert.False(m.Menu.quitMessage!.ActiveSelf);
     }
 
     [Fact]

@@ -63,6 +63,58 @@ public sealed class MenuCameraTests
     }
 
     [Fact]
+    public void When_the_first_finger_lifts_the_drag_passes_to_the_other_finger()
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.2f);
+        var cam = m.Camera;
+        m.Input.FingerDown(0, new Vector2(600, 500));
+        m.Input.FingerDown(1, new Vector2(1200, 500));
+        m.Step();
+        m.Input.FingerUp(0);
+        m.Step();
+        Assert.Equal(new Vector2(1200, 500), cam.prevDragPosition);
+        var before = cam.boundedPos;
+        m.Input.FingerDown(1, new Vector2(1160, 500));
+        m.Step();
+        // The remaining finger's 40 px to the left move the target 0.4 to the right.
+        Near(before + new Vector3(0.4f, 0f, 0f), cam.boundedPos);
+        m.Input.FingerUp(1);
+        m.Step();
+        Assert.Equal(Vector2.Zero, cam.deltaPosition);
+    }
+
+    [Theory]
+    [InlineData(100f, 100f, 100f, 11f, 6.5f, 0.5f)]
+    [InlineData(-100f, -100f, -100f, -4.5f, -2f, -3f)]
+    [InlineData(11.01f, -2.01f, 0.2f, 11f, -2f, 0.2f)]
+    [InlineData(-4.49f, 6.49f, -2.99f, -4.49f, 6.49f, -2.99f)]
+    public void Each_axis_of_the_target_is_held_inside_its_own_bounds(float x, float y, float z, float bx, float by, float bz)
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.2f);
+        m.Camera.boundedPos = new Vector3(x, y, z);
+        m.Step();
+        Near(new Vector3(bx, by, bz), m.Camera.boundedPos, 1e-4f);
+    }
+
+    [Fact]
+    public void The_rig_eases_at_five_per_second_and_tilts_from_where_it_stood()
+    {
+        using var m = new MenuFixture();
+        m.StepSeconds(0.2f);
+        var cam = m.Camera;
+        cam.Transform.Position = new Vector3(3f, 2f, 0f);
+        cam.boundedPos = new Vector3(5f, 4f, -1f);
+        m.Step();
+        // The tilt comes from the rig before this frame's step: about x (5 − 2) × 0.125 × −22,
+        // about y and z (7 − 3) / 7 × 21 and × −11, turned z first, then x, then y.
+        var expected = Quaternion.CreateFromYawPitchRoll(12f * MathF.PI / 180f, -8.25f * MathF.PI / 180f, -44f / 7f * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, cam.menuCamera!.LocalRotation)) > 0.99999f, $"rotation {cam.menuCamera.LocalRotation}");
+        Near(new Vector3(3f, 2f, 0f) + new Vector3(2f, 2f, -1f) / 12f, cam.Transform.Position, 1e-4f);
+    }
+
+    [Fact]
     public void The_target_stays_inside_its_bounds()
     {
         using var m = new MenuFixture();
@@ -94,6 +146,13 @@ public sealed class MenuCameraTests
         m.Input.FingerDown(1, new Vector2(1005, 1040));
         m.Step();
         // 10 px wider: z grows by 10 × 0.035.
+        Assert.Equal(0.35f, m.Camera.boundedPos.Z, 3);
+        // Only exactly two fingers pinch: a third one down, the spread moves nothing.
+        m.Input.FingerDown(2, new Vector2(900, 900));
+        m.Step();
+        m.Input.FingerDown(0, new Vector2(700, 1040));
+        m.Input.FingerDown(1, new Vector2(1100, 1040));
+        m.Step();
         Assert.Equal(0.35f, m.Camera.boundedPos.Z, 3);
         m.Input.ReleaseAll();
         m.Step(2);

@@ -36,6 +36,7 @@ public sealed class SettingsTests
         // start, up, then, dB, haptic
         { 1f, false, 1f - 0.1666666f, 40f * MathF.Log10(1f - 0.1666666f), true },
         { 0.99f, true, 1f, 0f, false },
+        { 0.98f, true, 0.98f + 0.1666666f, 40f * MathF.Log10(0.98f + 0.1666666f), true },
         { 1f, true, 1f, 0f, false },
         { 0.1666666f, false, 0f, -80f, false },
         { 0.1f, false, 0f, -80f, false },
@@ -63,7 +64,7 @@ public sealed class SettingsTests
             Assert.Equal(then, GetSettings(SettingSections.Music), 5);
             Assert.Equal(decibels, Decibels(GameMixers.SfxMasterVolume), 2);
             Assert.Equal(decibels, Decibels(GameMixers.MusicMasterVolume), 2);
-            Assert.Equal(then, settings.sfxVolumeImage!.FillAmount, 5);
+            Assert.Equal(MathF.Min(1f, then), settings.sfxVolumeImage!.FillAmount, 5);
             Assert.Equal(haptic ? 2 : 0, haptics.Count("Impact Medium"));
         }
     }
@@ -71,13 +72,25 @@ public sealed class SettingsTests
     [Fact]
     public void The_lowest_step_plays_at_minus_31_dB_until_the_menu_loads_again_and_the_law_silences_it()
     {
-        var (m, settings, _) = Open(() => SaveSettings(SettingSections.SFX, 0f));
+        var (m, settings, _) = Open(() =>
+        {
+            SaveSettings(SettingSections.SFX, 0f);
+            SaveSettings(SettingSections.Music, 0f);
+        });
         using (m)
         {
             settings.IncreaseSFXVolume();
+            settings.IncreaseMusicVolume();
             Assert.Equal(-31.13f, Decibels(GameMixers.SfxMasterVolume), 1);
+            Assert.Equal(-31.13f, Decibels(GameMixers.MusicMasterVolume), 1);
             m.Load();
             Assert.Equal(-80f, Decibels(GameMixers.SfxMasterVolume));
+            Assert.Equal(-80f, Decibels(GameMixers.MusicMasterVolume));
+            var reopened = m.World.FindObjectOfType<SettingsManager>()!;
+            Assert.Equal(0.1666666f, reopened.sfxVolumeImage!.FillAmount, 5);
+            Assert.Equal(0.1666666f, reopened.musicVolumeImage!.FillAmount, 5);
+            // The panel's popup is the one the plugins show their messages in.
+            Assert.Same(m.World.FindObjectOfType<SettingsManager>()!.warningPopup, PluginManager.warningPopup);
         }
     }
 
@@ -183,6 +196,7 @@ public sealed class SettingsTests
         {
             Assert.Equal(language, Engine.Localization.CurrentLanguage);
             Assert.Equal(quality, settings.graphicsQuality);
+            Assert.Equal(quality, settings.graphicsQualityImage!.FillAmount);
             Assert.Equal(1, Prefs.GetInt(PrefsNames.FIRST_SESSION_DEFAULT_SETTING));
             if (target == TargetAppstore.GooglePlay && language == "English")
                 Assert.Contains("system language not supported, using English insted", m.Game.Log.Lines);
@@ -259,9 +273,13 @@ public sealed class SettingsTests
             settings.unlimitedToggle.IsOn = false;
             Assert.True(ZIVInit.IS_GOD_MODE);
             Assert.False(Initialize.IS_UNLIMITED);
+            m.Game.Ads.Calls.Clear();
+            settings.RequestInterstitialAd();
+            settings.ShowInterstitialAd();
+            settings.RequestRewardedAd();
             settings.ShowRewardedAd();
             settings.ShowAdsTestSuite();
-            Assert.Equal(["ShowRewardedAds", "ShowTestingSuite"], m.Game.Ads.Calls);
+            Assert.Equal(["requestInterstitialAd", "ShowInterstitialAds", "requestRewardedAd", "ShowRewardedAds", "ShowTestingSuite"], m.Game.Ads.Calls);
         }
     }
 }

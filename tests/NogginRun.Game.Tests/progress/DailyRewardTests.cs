@@ -60,6 +60,11 @@ public sealed class DailyRewardTests
         var change = Assert.Single(m.Store.Changes);
         Assert.Equal(3, change.Count);
         Assert.Contains("reward_day=3", change);
+        // Each ticked icon, day 1 to the day collected, is written to the log as its number.
+        var lines = m.Game.Log.Lines.ToList();
+        int at = lines.LastIndexOf("0");
+        Assert.True(at >= 0, "no icon line");
+        Assert.Equal(new[] { "0", "1", "2" }, lines.Skip(at).Take(3));
 
         // The path shows days 1 to 3 collected and the rest still open; the collect buttons are gone.
         m.StepSeconds(0.6f);
@@ -83,6 +88,7 @@ public sealed class DailyRewardTests
         var popup = m.Reward.warningPopup!;
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.Equal("2x Daily Reward", popup.titleText!.Value);
+        Assert.Equal("Watch a short video to multiply your daily reward by 2?", popup.messageText!.Value);
         m.Step(20);
         m.Press("Button 1");
         Assert.Equal(1, m.Game.Ads.Count("ShowRewardedAds"));
@@ -90,6 +96,7 @@ public sealed class DailyRewardTests
         Assert.Equal(coins, m.Coins);
         m.Game.Ads.FinishRewarded(true);
         m.Step(2);
+        Assert.Equal(1, m.World.System<CueBoard>().TriggerCount(popup.popupAnimator!.GameObject, "hide"));
         Assert.Equal(coins + 9000, m.Coins);
         Assert.Equal(5, DataStorage.GetCurrentRewardDay());
         Assert.Equal(0, DataStorage.GetLastSessionTime());
@@ -143,10 +150,13 @@ public sealed class DailyRewardTests
         Assert.Empty(m.Store.Writes);
     }
 
-    [Fact]
-    public void Two_days_or_more_away_restart_the_streak_and_offer_nothing_that_day()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void Two_days_or_more_away_restart_the_streak_and_offer_nothing_that_day(int daysAway)
     {
-        using var m = Returning(4, Noon.AddDays(-3));
+        using var m = Returning(4, Noon.AddDays(-daysAway));
         Assert.False(m.Reward.GameObject.ActiveSelf);
         Assert.Null(m.Menu.currentPanelTransform);
         Assert.Equal(0, DataStorage.GetCurrentRewardDay());
@@ -217,6 +227,42 @@ public sealed class DailyRewardTests
         Assert.Equal(coins + 300, m.Coins);
         Assert.Equal(1, DataStorage.GetCurrentRewardDay());
         Assert.Single(m.Store.Changes, c => c.Contains("reward_day=1"));
+    }
+
+    [Theory]
+    [InlineData(0, "Day 1", "300 Coins", "ui/coin")]
+    [InlineData(1, "Day 2", "100 Erasers", "ui/eraser")]
+    [InlineData(2, "Day 3", "1000 Coins", "ui/coin")]
+    [InlineData(3, "Day 4", "250 Erasers", "ui/eraser")]
+    [InlineData(4, "Day 5", "4500 Coins", "ui/coin")]
+    [InlineData(5, "Day 6", "450 Erasers", "ui/eraser")]
+    [InlineData(6, "Day 7", "10000 Coins", "ui/coin")]
+    public void The_offer_shows_each_days_reward(int day, string dayText, string rewardText, string picture)
+    {
+        using var m = Returning(day, Noon.AddDays(-1));
+        Assert.Equal(dayText, m.Text(m.Reward.currentDayText));
+        Assert.Equal(rewardText, m.Text(m.Reward.currentRewardText));
+        Assert.Equal(picture, m.Reward.rewardImage!.GetComponent<Platform.Ui.Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void The_sign_plays_the_path_with_the_days_before_the_stored_one_ticked_and_the_others_at_rest()
+    {
+        // Day 4 is next; today's reward was collected already, so nothing is offered by itself.
+        using var m = Returning(3, Noon);
+        Assert.Null(m.Menu.currentPanelTransform);
+        var cues = m.World.System<CueBoard>();
+        m.Tap(NogginRun.Game.Frontend.MainMenuButton.DAILY_REWARD);
+        Assert.Same(m.Menu.dailyRewardPanel, m.Menu.currentPanelTransform);
+        Assert.True(m.Menu.dailyRewardPanel!.ActiveSelf);
+        Assert.Equal(1, cues.TriggerCount(m.Reward.pathAnimator, "ShowPath"));
+        var icons = m.Reward.transforms;
+        for (int i = 0; i < 7; i++)
+        {
+            Assert.Equal(i < 3 ? 1 : 0, cues.TriggerCount(icons[i], "collected"));
+            // Icons still in their first state are sent back to it ("default"); ticked ones are not.
+            Assert.Equal(i < 3 ? 0 : 1, cues.TriggerCount(icons[i], "default"));
+        }
     }
 
     [Fact]

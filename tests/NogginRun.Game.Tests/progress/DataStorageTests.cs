@@ -100,6 +100,15 @@ public sealed class DataStorageTests : IDisposable
         Assert.True(Equals(expected, read()), what);
     }
 
+    // Keys that other parts of the game read or write themselves: saves on players' machines hold these texts.
+    [Theory]
+    [InlineData(PrefsNames.SELECTED_TOP_ACCESSORY_INDEX, "selectedTopAccessory")]
+    [InlineData(PrefsNames.REMAINED_XP, "xp_count")]
+    [InlineData(PrefsNames.IS_FIRST_SESSION, "is_first_session")]
+    [InlineData(PrefsNames.FIRST_SESSION_DEFAULT_SETTING, "fist_session_settings")]
+    [InlineData(PrefsNames.STORE_REVIEW_DISPLAYED, "store_review_displayed")]
+    public void The_keys_used_directly_keep_their_stored_names(string key, string stored) => Assert.Equal(stored, key);
+
     [Fact]
     public void Delete_all_forgets_everything()
     {

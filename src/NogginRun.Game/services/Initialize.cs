@@ -75,10 +75,10 @@ public sealed partial class Initialize : Behaviour
         Prefs.WriteTogether(() =>
         {
             if (played) DataStorage.DeleteAll();
+            IS_FIRST_SESSION = true;
             Prefs.SetInt(FirstSessionDefaults.FIRST_SESSION_KEY, 1);
             FirstSessionDefaults.WriteRelease();
         });
-        IS_FIRST_SESSION = true;
     }
 
     /// <summary>The loading wait: the splash, then the loading image, then the next scene.</summary>

@@ -89,6 +89,7 @@ public sealed class BootTests
         Assert.False(Initialize.IS_FIRST_SESSION);
         var line = Assert.Single(game.Log.Entries, e => e.Line.StartsWith(FirstSessionDefaults.REPAIRED_LOG, StringComparison.Ordinal));
         Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Equal(FirstSessionDefaults.REPAIRED_LOG + string.Join(", ", expected.Select(w => w[..w.IndexOf('=')])), line.Line);
         Assert.Equal(writesThatLanded > 32 ? 4321 : 5000, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
         Assert.True(DataStorage.IsCharacterPurchased(PlayerControllerBase.CharacterNames.Robot));
         Assert.Equal(5, DataStorage.LoadSelectedCharacter());
@@ -165,25 +166,38 @@ public sealed class BootTests
         Assert.Equal(on, game.World.FindObjectOfType<TestPluginsManager>() is not null);
     }
 
-    [Theory]
-    [InlineData(TargetAppstore.Appstore, true)]
-    [InlineData(TargetAppstore.GooglePlay, true)]
-    [InlineData(TargetAppstore.Orvane_iOS, false)]
-    [InlineData(TargetAppstore.CafeBazaar, false)]
-    [InlineData(TargetAppstore.Charkhoone, false)]
-    [InlineData(TargetAppstore.Amazon, false)]
-    [InlineData(TargetAppstore.Orvane_Android, false)]
-    public void The_plugin_manager_installs_the_targets_plugins_and_says_so(TargetAppstore target, bool fullSet)
+    // Per target: the social, ads, rating and push slots, whether the push initializer is started,
+    // and whether analytics and the "ready" line come with it.
+    public static TheoryData<TargetAppstore, Type?, Type?, Type?, Type?, bool, bool> Targets => new()
+    {
+        { TargetAppstore.Appstore, typeof(CrossPlatformSocialPlugin), typeof(AdMobPlugin), typeof(AppstoreRatingPlugin), null, true, true },
+        { TargetAppstore.GooglePlay, typeof(CrossPlatformSocialPlugin), typeof(AdMobPlugin), typeof(GooglePlayRatingPlugin), null, true, true },
+        { TargetAppstore.Orvane_iOS, typeof(CrossPlatformSocialPlugin), null, typeof(AppstoreRatingPlugin), null, true, false },
+        { TargetAppstore.CafeBazaar, null, null, typeof(CafeBazaarRatingPlugin), typeof(OneSignalPushNotificationPlugin), false, false },
+        { TargetAppstore.Charkhoone, null, null, typeof(CharkhooneRatingPlugin), typeof(OneSignalPushNotificationPlugin), false, false },
+        { TargetAppstore.Amazon, null, null, null, null, false, false },
+        { TargetAppstore.Orvane_Android, null, null, null, null, false, false },
+    };
+
+    [Theory, MemberData(nameof(Targets))]
+    public void The_plugin_manager_installs_the_targets_plugins_and_says_so(
+        TargetAppstore target, Type? social, Type? ads, Type? rating, Type? push, bool startsPush, bool fullSet)
     {
         using var game = new GameHost();
+        new GameObject(game.World, "Push").AddComponent(new PushNotificationInitializer());
         ResetSlots();
         _ = new PluginManager(target);
 
         Assert.Equal(target, targetAppStore);
         Assert.Equal(fullSet ? [STARTED_LOG, READY_LOG] : [STARTED_LOG],
             game.Log.Lines.Where(l => l is STARTED_LOG or READY_LOG));
+        Assert.Equal([social, ads, rating, push],
+            new[] { socialPlugin?.GetType(), adsPlugin?.GetType(), storeRatingPlugin?.GetType(), pushNotificationPlugin?.GetType() });
         Assert.Equal(fullSet, analyticsPlugin is not null);
-        Assert.Equal(fullSet, adsPlugin is not null);
+        // The game-services client signs the player in at once where it is installed.
+        Assert.Equal(social is not null, NogginRun.Platform.Sdk.SdkServices.GameServices.IsSignedIn);
+        game.StepSeconds(1.6f);
+        Assert.Equal(startsPush, game.Log.Lines.Contains("Init push notifications"));
     }
 
     [Fact]

@@ -41,6 +41,7 @@ public sealed class DevelopmentPanelTests : IDisposable
         panel.SetOptions();
         Assert.Equal(["is_first_session=1"], store.Writes);
         Assert.True(ZIVInit.IS_GOD_MODE);
+        Assert.False(Initialize.IS_UNLIMITED);
         Assert.False(ZIVInit.IS_FIRST_SESSION);
 
         panel.godModeToggle!.IsOn = true;
@@ -50,6 +51,23 @@ public sealed class DevelopmentPanelTests : IDisposable
         Assert.True(ZIVInit.IS_GOD_MODE && Initialize.IS_UNLIMITED);
         Assert.Equal(70, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
     }
+
+    // What the panel's first session writes after its marker, in order.
+    private static readonly string[] DevelopmentDefaults =
+    [
+        "Alien_Anten01_isUnLocked=1", "Alien_Anten01_isAssigned=1",
+        "Angel_Hair01_isUnLocked=1", "Angel_Hair01_isAssigned=1", "Angel_Halo01_isUnLocked=1", "Angel_Halo01_isAssigned=1",
+        "Cezar_OutFit01_isUnLocked=1", "Cezar_OutFit01_isAssigned=1", "Cezar_HeadBand05_isUnLocked=1", "Cezar_HeadBand05_isAssigned=1",
+        "Cowboy_Hat01_isUnLocked=1", "Cowboy_Hat01_isAssigned=1", "Cowboy_Costume02_isUnLocked=1", "Cowboy_Costume02_isAssigned=1",
+        "Mozart_Costume01_isUnLocked=1", "Mozart_Costume01_isAssigned=1", "Mozart_Hair01_isUnLocked=1", "Mozart_Hair01_isAssigned=1",
+        "Robot_Anten_isUnLocked=1", "Robot_Anten_isAssigned=1", "Robot_Glasses02_isUnLocked=1", "Robot_Glasses02_isAssigned=1",
+        "Robot_Electricity_isUnLocked=1", "Robot_Electricity_isAssigned=1",
+        "Vampire_Regular Ear_isUnLocked=1", "Vampire_Regular Ear_isAssigned=1", "Vampire_Bow Tie_isUnLocked=1", "Vampire_Bow Tie_isAssigned=1",
+        "Viking_Mustash01_isUnLocked=1", "Viking_Mustash01_isAssigned=1", "Viking_Helmet01_isUnLocked=1", "Viking_Helmet01_isAssigned=1",
+        "Yokozu_Hair01_isUnLocked=1", "Yokozu_Hair01_isAssigned=1",
+        "currency_Eraser_balance=50", "currency_VornCoin_balance=1000",
+        "character_Robot_purchased=1", "selected_player_character_index=5",
+    ];
 
     [Theory]
     [InlineData(true)]
@@ -62,15 +80,21 @@ public sealed class DevelopmentPanelTests : IDisposable
 
         panel.SetOptions();
 
-        Assert.Equal(playedBefore, store.Writes.Contains("delete all"));
+        // The marker goes in at once; a forced fresh game then erases everything and writes it again.
+        string[] expected = playedBefore
+            ? ["is_first_session=1", "delete all", "is_first_session=1", .. DevelopmentDefaults]
+            : ["is_first_session=1", "is_first_session=1", .. DevelopmentDefaults];
+        Assert.Equal(expected, store.Writes);
+        Assert.Equal(expected, Assert.Single(store.Changes));
         Assert.True(ZIVInit.IS_FIRST_SESSION);
+
+        // On a fresh game the balances are the panel's, not added to the old ones.
+        store.Writes.Clear();
+        panel.freshGameToggle!.IsOn = true;
+        panel.SetOptions();
+        Assert.Equal(["is_first_session=1", "delete all", "is_first_session=1", .. DevelopmentDefaults], store.Writes);
         Assert.Equal(1000, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
         Assert.Equal(50, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.Eraser));
-        Assert.True(DataStorage.LoadAssignedItem(NogginRun.Game.Round.PlayerControllerBase.CharacterNames.Robot, "Electricity"));
-        Assert.False(DataStorage.LoadAssignedItem(NogginRun.Game.Round.PlayerControllerBase.CharacterNames.Robot, "Propler"));
-        Assert.Equal(5, DataStorage.LoadSelectedCharacter());
-        // The release boot's level and daily-reward values are not the panel's to write.
-        Assert.DoesNotContain(store.Writes, w => w.StartsWith("last_level_reached", StringComparison.Ordinal) || w.StartsWith("reward_day", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,6 +102,7 @@ public sealed class DevelopmentPanelTests : IDisposable
     {
         panel.StartGame();
         Assert.True(panel.loadinImage!.ActiveSelf);
+        Assert.True(panel.loadinImage.GetComponent<NogginRun.Platform.Animation.Animator>()!.GetTrigger("show"));
         game.StepSeconds(0.45f);
         Assert.Equal(BootScene.Name, game.World.ActiveSceneName);
         game.StepSeconds(0.1f);
@@ -97,6 +122,7 @@ public sealed class DevelopmentPanelTests : IDisposable
         panel.TestRewardedAds();
         var callback = game.Ads.PendingRewardedCallback;
         game.Ads.FinishRewarded(false);
+        Assert.DoesNotContain(ZIVInit.REWARD_LOG, game.Log.Lines);
         panel.TestRewardedAds();
         Assert.Same(callback, game.Ads.PendingRewardedCallback);
         game.Ads.FinishRewarded(true);

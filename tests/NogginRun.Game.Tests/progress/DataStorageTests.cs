@@ -100,6 +100,36 @@ public sealed class DataStorageTests : IDisposable
         Assert.True(Equals(expected, read()), what);
     }
 
+    // The owned keys take each character's and follower's key word by number; "N/A" past the last.
+    [Theory]
+    [InlineData(0, "character_Alien_purchased", "follower_Alien_purchased")]
+    [InlineData(1, "character_Angel_purchased", "follower_Happy_purchased")]
+    [InlineData(2, "character_Caezar_purchased", "follower_Pirate_purchased")]
+    [InlineData(3, "character_Cowboy_purchased", "follower_Ghost_purchased")]
+    [InlineData(4, "character_Mozart_purchased", "follower_Cool_purchased")]
+    [InlineData(5, "character_Robot_purchased", "follower_Devil_purchased")]
+    [InlineData(6, "character_Vampire_purchased", "follower_Cute_purchased")]
+    [InlineData(7, "character_Viking_purchased", "follower_Poop_purchased")]
+    [InlineData(8, "character_Yokozu_purchased", "follower_Kiss_purchased")]
+    [InlineData(9, "character_N/A_purchased", "follower_Dumb_purchased")]
+    [InlineData(10, "character_N/A_purchased", "follower_N/A_purchased")]
+    [InlineData(-1, "character_N/A_purchased", "follower_N/A_purchased")]
+    public void The_owned_keys_use_the_key_word_of_each_number(int number, string characterKey, string followerKey)
+    {
+        PurchasedCharacter((CharacterNames)number);
+        PurchaseFollower((FollowerNames)number);
+        Assert.Equal([characterKey + "=1", followerKey + "=1"], store.Writes);
+    }
+
+    // Keys that other parts of the game read or write themselves: saves on players' machines hold these texts.
+    [Theory]
+    [InlineData(PrefsNames.SELECTED_TOP_ACCESSORY_INDEX, "selectedTopAccessory")]
+    [InlineData(PrefsNames.REMAINED_XP, "xp_count")]
+    [InlineData(PrefsNames.IS_FIRST_SESSION, "is_first_session")]
+    [InlineData(PrefsNames.FIRST_SESSION_DEFAULT_SETTING, "fist_session_settings")]
+    [InlineData(PrefsNames.STORE_REVIEW_DISPLAYED, "store_review_displayed")]
+    public void The_keys_used_directly_keep_their_stored_names(string key, string stored) => Assert.Equal(stored, key);
+
     [Fact]
     public void Delete_all_forgets_everything()
     {

@@ -51,6 +51,9 @@ public sealed class TimeStorageTests : IDisposable
     [InlineData("2024-03-10T12:34:56Z", false)]
     [InlineData("-1", false)]
     [InlineData("1e300", false)]
+    [InlineData("-1e300", false)]
+    [InlineData("5250142727395277904", true)]      // marked as universal time
+    [InlineData("-3973229309459497904", false)]  // both kind bits set: no such time
     public void Reading_a_time_text_finds_the_instant_within_a_millisecond_or_nothing(string text, bool readable)
     {
         Assert.Equal(readable, TimeText.TryDecode(text, out var utc));

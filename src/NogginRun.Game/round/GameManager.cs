@@ -162,10 +162,11 @@ public partial class GameManager : Behaviour
     public void pauseGame(bool showPanel) => Pause(runInterstitialGate: true);
 
     /// <summary>
-    /// The pause the player asked for (the back key, the pad's Start, the pause button): the panel
-    /// comes up at once, never behind an advert the player did not ask for.
+    /// The pause the player asked for (the back key, the pad's Start, the pause button). It runs the
+    /// interstitial gate as every pause does: from level index 3 (or with the force switch) a pause
+    /// is where the round shows its advert; below that it never does.
     /// </summary>
-    public void PauseAskedByPlayer() => Pause(runInterstitialGate: false);
+    public void PauseAskedByPlayer() => Pause(runInterstitialGate: true);
 
     private void Pause(bool runInterstitialGate)
     {

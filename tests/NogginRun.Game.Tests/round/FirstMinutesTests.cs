@@ -75,10 +75,23 @@ public sealed class FirstMinutesTests
         Assert.False(round.World.FindObjectOfType<ControlHint>(true)!.card!.ActiveSelf);
     }
 
-    [Fact]
-    public void The_pause_the_player_asks_for_stands_above_every_banner_and_shows_no_advert()
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    public void Escape_in_a_round_runs_the_interstitial_gate_of_its_level(int lastLevel, int shown)
     {
-        using var round = new RoundFixture(lastLevel: 3);
+        using var round = new RoundFixture(lastLevel: lastLevel);
+        round.Seconds(0.5f);
+        round.Game.Input.TapKey(Key.Escape);
+        round.Step();
+        Assert.True(round.Round.isPaused);
+        Assert.Equal(shown, round.Game.Ads.Count("ShowInterstitialAds"));
+    }
+
+    [Fact]
+    public void The_pause_the_player_asks_for_stands_above_every_banner_and_shows_no_advert_below_level_index_3()
+    {
+        using var round = new RoundFixture(lastLevel: 2);
         round.Levels.Reverse(false);
         round.Seconds(1.2f);
         Assert.True(round.Levels.levelTitleAnimator!.ActiveInHierarchy);
@@ -90,6 +103,7 @@ public sealed class FirstMinutesTests
         Assert.True(round.Round.pausePanel!.ActiveInHierarchy);
         Assert.False(Banners(round).ActiveSelf);
         Assert.Equal(0, round.Game.Ads.Count("ShowInterstitialAds"));
+        Assert.Contains("Not to show interstitial ads: non of required conditions has occured!", round.Lines);
 
         round.Step();
         round.Game.Input.TapKey(Key.Escape);

@@ -138,6 +138,7 @@ public sealed class CatalogueSceneTests : IDisposable
         var mixer = music.audioSource!.OutputGroup!.Mixer;
         string? before = mixer.CurrentSnapshot;
         var tabs = game.World.FindObjectOfType<CatalogueTabsAndButtons>()!;
+        Pages.myAudioSource!.Stop();
         switch (way)
         {
             case "tutorial": Pages.GoToTutorial(); break;
@@ -148,6 +149,7 @@ public sealed class CatalogueSceneTests : IDisposable
         var cover = way is "tutorial" or "menu" ? Pages.loadingImage : tabs.loadingImage;
         Assert.Equal(1, Cues.TriggerCount(cover, "show"));
         Assert.Equal(mutes ? GameMixers.MuteSnapshot : before, mixer.CurrentSnapshot);
+        Assert.True(Pages.myAudioSource.IsPlaying, "no click");
         game.StepSeconds(0.45f);
         Assert.Equal(CatalogueScene.Name, game.World.ActiveSceneName);
         game.StepSeconds(0.1f);
@@ -188,13 +190,48 @@ public sealed class CatalogueSceneTests : IDisposable
         Assert.Equal("1/1", PageText);
         game.StepSeconds(1.2f);
         var only = Models.Single();
+        var click = Pages.myAudioSource!;
+        click.Stop();
         Pages.NextEnemy();
+        Assert.True(click.IsPlaying, "next did not click");
+        click.Stop();
         Pages.PreviousEnemy();
+        Assert.True(click.IsPlaying, "previous did not click");
         game.StepSeconds(1.2f);
         Assert.Same(only, Models.Single());
         Assert.Equal("1/1", PageText);
         Assert.Equal(0, Pages.selectedIndex);
         Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void Going_back_a_page_ends_the_interaction_and_each_swap_restarts_the_scroll_timer()
+    {
+        Pages.NextEnemy();
+        game.StepSeconds(1.02f);
+        // The leave phase is over: the new description heads back to the top.
+        Assert.True(Pages.autoScrollUp);
+        game.StepSeconds(2f);
+        Pages.Interact();
+        Assert.True(Pages.inAnimation);
+
+        Pages.PreviousEnemy();
+        Assert.False(Pages.inAnimation);
+        Assert.Equal("1/9", PageText);
+        game.StepSeconds(1.1f);
+        Assert.Equal("Catalogue Soldior", Assert.Single(Models).GameObject.Name);
+        // The timer of the page before would have run out by now; the new one has 5 s from this spawn.
+        game.StepSeconds(2.5f);
+        Assert.False(Pages.autoScrollDown);
+        game.StepSeconds(2.6f);
+        Assert.True(Pages.autoScrollDown);
+
+        // Cancelled, the timer does not bring the slow scroll back.
+        Pages.NextEnemy();
+        game.StepSeconds(1.1f);
+        Pages.CancelAutoScroll();
+        game.StepSeconds(6f);
+        Assert.False(Pages.autoScrollDown);
     }
 
     [Fact]

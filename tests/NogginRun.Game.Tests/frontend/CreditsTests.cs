@@ -37,6 +37,8 @@ public sealed class CreditsTests : IDisposable
         host.StepSeconds(7f);
         Assert.Equal(0f, Position(credits));
         Assert.False(credits.autoMove);
+        // Nothing asked to leave.
+        Assert.False(host.Log.Contains(SceneExit.MissingLog(SceneBook.MainMenu)));
     }
 
     [Fact]

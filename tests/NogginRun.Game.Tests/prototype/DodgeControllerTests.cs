@@ -196,11 +196,15 @@ public sealed class DodgeControllerTests
         f.Input.FingerDown(0, centre + new Vector2(50f, 0f));
         f.Game.Step(2);
         float x0 = f.Position.X;
+        float angle0 = f.Dodger.Transform.Angle;
         f.Game.Step();
         float dt = f.Game.World.Time.DeltaTime;
         float push = 50f * damping * 0.01f;
         Assert.Equal(x0 + push * dt * 3f, f.Position.X, 4);
-        Assert.Equal(-push * (1f - dt * 3f) * 8f * damping, f.Dodger.TargetRotation, 3);
+        float tilt = -push * (1f - dt * 3f) * 8f * damping;
+        Assert.Equal(tilt, f.Dodger.TargetRotation, 3);
+        // The turn closes 10 × frame time of the way to the lean.
+        Assert.Equal(angle0 + (tilt - angle0) * dt * 10f, f.Dodger.Transform.Angle, 1);
         Assert.Equal(idle, f.Game.World.System<NogginRun.Game.Round.CueBoard>().BoolOf(f.Dodger.birdAnimator, "idle"));
         Assert.False(f.Dodger.Direction);
 
@@ -278,8 +282,20 @@ public sealed class DodgeControllerTests
         f.SwitchTo(ControlType.jetpacki);
         f.Dodger.controlDamping = damping;
         f.Dodger.Transform.Position = new Vector3(0f, height, f.Position.Z);
+        f.Dodger.body!.Velocity = Vector2.Zero;
+        // Held on the right: the sideways speed closes 4 × frame time of the way to 12; let go, toward 0.
         f.Mouse(new Vector2(1700f, 500f), down: true);
-        f.Game.Step(3);
+        f.Game.Step();
+        float dt = f.Game.World.Time.DeltaTime;
+        Assert.Equal(12f * dt * 4f, f.Dodger.body.Velocity.X, 3);
+        f.Mouse(new Vector2(1700f, 500f), down: false);
+        f.Game.Step();
+        Assert.Equal(12f * dt * 4f * (1f - dt * 4f), f.Dodger.body.Velocity.X, 3);
+        f.Mouse(new Vector2(1700f, 500f), down: true);
+        f.Game.Step(2);
+        float angle0 = f.Dodger.Transform.Angle;
+        f.Game.Step();
+        Assert.Equal(angle0 + (f.Dodger.TargetRotation - angle0) * dt * 10f, f.Dodger.Transform.Angle, 1);
         Assert.Equal(gravity, f.Dodger.body!.GravityScale);
         Assert.Equal(f.Dodger.body.Velocity.X * -2f * damping, f.Dodger.TargetRotation, 1);
         Assert.True(f.Dodger.TargetRotation < 0f);
@@ -289,6 +305,24 @@ public sealed class DodgeControllerTests
         f.Game.Step();
         Assert.True(f.Position.X <= bounds.XMax + 0.05f, $"{f.Position}");
         Assert.True(f.Position.Y > bounds.YMax, $"{f.Position}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_character_keeps_150_pixels_from_the_sides_and_250_from_the_top_and_bottom(int width, int height)
+    {
+        using var f = new DodgeFixture();
+        f.Input.ScreenWidth = width;
+        f.Input.ScreenHeight = height;
+        f.Game.Step();
+        f.Dodger.Start();
+        var bounds = f.Dodger.Bounds;
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(150f, 0f)).X, bounds.XMin, 4);
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(width - 150f, 0f)).X, bounds.XMax, 4);
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(0f, 250f)).Y, bounds.YMin, 4);
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(0f, height - 250f)).Y, bounds.YMax, 4);
+        Assert.True(bounds.XMin < bounds.XMax && bounds.YMin < bounds.YMax);
     }
 
     [Theory]

@@ -230,8 +230,11 @@ public sealed class CatalogueSceneTests : IDisposable
         Pages.NextEnemy();
         game.StepSeconds(1.1f);
         Pages.CancelAutoScroll();
+        Pages.scrollRect!.Content!.SizeDelta = new System.Numerics.Vector2(500f, 5000f);
+        Pages.scrollRect.VerticalNormalizedPosition = 1f;
         game.StepSeconds(6f);
         Assert.False(Pages.autoScrollDown);
+        Assert.Equal(1f, Pages.scrollRect.VerticalNormalizedPosition);
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class DodgeControllerTests
     public void The_scheme_button_cycles_all_five_schemes_and_switches_the_body_between_steered_and_thrown()
     {
         using var f = new DodgeFixture();
+        Assert.Equal([0, 1, 2, 3, 4], new[] { ControlType.point, ControlType.delta, ControlType.tap, ControlType.joystick, ControlType.jetpacki }.Select(t => (int)t));
+        Assert.Equal(ControlType.point, f.Dodger.controlType);
         var label = f.Game.World.FindObjectOfType<NogginRun.Platform.Ui.Button>()!.GetComponentInChildren<NogginRun.Platform.Ui.Text>()!;
         var expected = new (ControlType Type, string Label, RigidbodyType2D Body)[]
         {

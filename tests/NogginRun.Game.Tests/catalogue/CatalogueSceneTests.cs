@@ -2,6 +2,7 @@ namespace NogginRun.Game.Tests.Catalogue;
 
 using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Frontend;
+using NogginRun.Game.Content.Sounds;
 using NogginRun.Game.Round;
 using NogginRun.Game.Tests.Support;
 using NogginRun.Platform.Core;
@@ -96,6 +97,144 @@ public sealed class CatalogueSceneTests : IDisposable
         Assert.True(Pages.autoScrollDown);
         Pages.CancelAutoScroll();
         Assert.False(Pages.autoScrollUp || Pages.autoScrollDown);
+    }
+
+    // Up: the rest of the way closes by five times the frame time, and it ends past 0.99.
+    // Down: a steady 0.4 of the page per second, ending under 0.01.
+    [Theory]
+    [InlineData(true, 0.2f, true)]
+    [InlineData(true, 0.98f, true)]
+    [InlineData(true, 0.995f, false)]
+    [InlineData(false, 0.5f, true)]
+    [InlineData(false, 0.02f, true)]
+    [InlineData(false, 0.012f, false)]
+    public void The_description_scrolls_up_quickly_and_down_slowly(bool up, float from, bool goesOn)
+    {
+        var scroll = Pages.scrollRect!;
+        // A content far taller than its view, so every position can be reached.
+        scroll.Content!.SizeDelta = new System.Numerics.Vector2(500f, 5000f);
+        Pages.CancelAutoScroll();
+        scroll.VerticalNormalizedPosition = from;
+        Pages.autoScrollUp = up;
+        Pages.autoScrollDown = !up;
+        game.Step();
+        float dt = game.World.Time.DeltaTime;
+        float expected = up ? from + (1f - from) * MathF.Min(1f, dt * 5f) : from - dt * 0.4f;
+        Assert.Equal(expected, scroll.VerticalNormalizedPosition, 4);
+        Assert.Equal(goesOn, up ? Pages.autoScrollUp : Pages.autoScrollDown);
+        Assert.False(up ? Pages.autoScrollDown : Pages.autoScrollUp);
+    }
+
+    // The tutorial and the scene buttons (the back key among them) quiet the menu music; the main menu button does not.
+    [Theory]
+    [InlineData("tutorial", SceneBook.Tutorial, true)]
+    [InlineData("menu", SceneBook.MainMenu, false)]
+    [InlineData("scene", SceneBook.Spinner, true)]
+    [InlineData("back", SceneBook.MainMenu, true)]
+    public void Each_way_out_covers_the_screen_and_loads_its_scene_half_a_second_later(string way, string scene, bool mutes)
+    {
+        var music = AudioSetup.MenuMusic(game.World);
+        game.Step();
+        var mixer = music.audioSource!.OutputGroup!.Mixer;
+        string? before = mixer.CurrentSnapshot;
+        var tabs = game.World.FindObjectOfType<CatalogueTabsAndButtons>()!;
+        Pages.myAudioSource!.Stop();
+        switch (way)
+        {
+            case "tutorial": Pages.GoToTutorial(); break;
+            case "menu": Pages.GoMainMenu(); break;
+            case "scene": tabs.GoToScene(scene); break;
+            default: game.Input.TapKey(NogginRun.Platform.Input.Key.Escape); game.Step(); break;
+        }
+        var cover = way is "tutorial" or "menu" ? Pages.loadingImage : tabs.loadingImage;
+        Assert.Equal(1, Cues.TriggerCount(cover, "show"));
+        Assert.Equal(mutes ? GameMixers.MuteSnapshot : before, mixer.CurrentSnapshot);
+        Assert.True(Pages.myAudioSource.IsPlaying, "no click");
+        game.StepSeconds(0.45f);
+        Assert.Equal(CatalogueScene.Name, game.World.ActiveSceneName);
+        game.StepSeconds(0.1f);
+        Assert.Equal(scene, game.World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_model_s_animation_events_dance_sound_and_leave()
+    {
+        var model = Models.Single();
+        model.PlayDanceAnimation();
+        Assert.Equal(1, Cues.TriggerCount(model.myAnimator, "Celebrate"));
+        Assert.True(model.myAudioSource!.IsPlaying);
+        model.Remove();
+        Assert.Equal(1, Cues.TriggerCount(model.myAnimator, "Destroy"));
+    }
+
+    [Fact]
+    public void A_boolean_interaction_is_switched_on_and_off_instead_of_fired()
+    {
+        var model = Models.Single();
+        model.isBooleanInteraction = true;
+        model.interactionTriggerName = "Awake";
+        Pages.Interact();
+        Assert.True(Cues.BoolOf(model.myAnimator, "Awake"));
+        Assert.True(Pages.inAnimation);
+        Pages.Interact();
+        Assert.False(Cues.BoolOf(model.myAnimator, "Awake"));
+        Assert.False(Pages.inAnimation);
+        Assert.Equal(0, Cues.TriggerCount(model.myAnimator, "Awake") + Cues.TriggerCount(model.myAnimator, model.defaultTriggerName));
+    }
+
+    [Fact]
+    public void With_one_model_the_page_reads_one_of_one_and_both_page_buttons_only_click()
+    {
+        Pages.enemiesPrefabs.RemoveRange(1, Pages.enemiesPrefabs.Count - 1);
+        Pages.SelectEnemy(0);
+        Assert.Equal("1/1", PageText);
+        game.StepSeconds(1.2f);
+        var only = Models.Single();
+        var click = Pages.myAudioSource!;
+        click.Stop();
+        Pages.NextEnemy();
+        Assert.True(click.IsPlaying, "next did not click");
+        click.Stop();
+        Pages.PreviousEnemy();
+        Assert.True(click.IsPlaying, "previous did not click");
+        game.StepSeconds(1.2f);
+        Assert.Same(only, Models.Single());
+        Assert.Equal("1/1", PageText);
+        Assert.Equal(0, Pages.selectedIndex);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
+    public void Going_back_a_page_ends_the_interaction_and_each_swap_restarts_the_scroll_timer()
+    {
+        Pages.NextEnemy();
+        game.StepSeconds(1.02f);
+        // The leave phase is over: the new description heads back to the top.
+        Assert.True(Pages.autoScrollUp);
+        game.StepSeconds(2f);
+        Pages.Interact();
+        Assert.True(Pages.inAnimation);
+
+        Pages.PreviousEnemy();
+        Assert.False(Pages.inAnimation);
+        Assert.Equal("1/9", PageText);
+        game.StepSeconds(1.1f);
+        Assert.Equal("Catalogue Soldior", Assert.Single(Models).GameObject.Name);
+        // The timer of the page before would have run out by now; the new one has 5 s from this spawn.
+        game.StepSeconds(2.5f);
+        Assert.False(Pages.autoScrollDown);
+        game.StepSeconds(2.6f);
+        Assert.True(Pages.autoScrollDown);
+
+        // Cancelled, the timer does not bring the slow scroll back.
+        Pages.NextEnemy();
+        game.StepSeconds(1.1f);
+        Pages.CancelAutoScroll();
+        Pages.scrollRect!.Content!.SizeDelta = new System.Numerics.Vector2(500f, 5000f);
+        Pages.scrollRect.VerticalNormalizedPosition = 1f;
+        game.StepSeconds(6f);
+        Assert.False(Pages.autoScrollDown);
+        Assert.Equal(1f, Pages.scrollRect.VerticalNormalizedPosition);
     }
 
     [Fact]

@@ -48,6 +48,17 @@ public sealed class CatalogueViewTests
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
+    // The numbers are the keys of the stored "already shown" flags: the round's pages and the card's agree on them.
+    [Theory]
+    [InlineData(CatalogueView.CatalogueObjects.AirPlane, LevelManager.CataloguePage.AirPlane, 0)]
+    [InlineData(CatalogueView.CatalogueObjects.Cloud, LevelManager.CataloguePage.Cloud, 1)]
+    [InlineData(CatalogueView.CatalogueObjects.Tree, LevelManager.CataloguePage.Tree, 2)]
+    public void Each_page_keeps_its_stored_number(CatalogueView.CatalogueObjects shown, LevelManager.CataloguePage page, int number)
+    {
+        Assert.Equal(number, (int)shown);
+        Assert.Equal(number, (int)page);
+    }
+
     [Fact]
     public void A_page_seen_on_an_earlier_run_is_not_shown_again_and_a_pause_outlasts_the_card()
     {

@@ -37,6 +37,8 @@ public sealed class CreditsTests : IDisposable
         host.StepSeconds(7f);
         Assert.Equal(0f, Position(credits));
         Assert.False(credits.autoMove);
+        // Nothing asked to leave.
+        Assert.False(host.Log.Contains(SceneExit.MissingLog(SceneBook.MainMenu)));
     }
 
     [Fact]
@@ -68,6 +70,25 @@ public sealed class CreditsTests : IDisposable
         host.Step();
         host.StepSeconds(3f);
         Assert.False(credits.autoMove);
+    }
+
+    [Fact]
+    public void Shown_again_the_roll_starts_from_the_top_and_at_the_bottom_it_stops_at_once()
+    {
+        var credits = Open();
+        host.StepSeconds(3f);
+        credits.GameObject.SetActive(false);
+        credits.creditScroll!.VerticalNormalizedPosition = 0f;
+        credits.GameObject.SetActive(true);
+        Assert.Equal(1f, Position(credits), 4);
+
+        credits.autoMove = false;
+        host.StepSeconds(1.6f);
+        Assert.True(credits.autoMove);
+        credits.creditScroll.VerticalNormalizedPosition = 0f;
+        host.Step();
+        Assert.False(credits.autoMove);
+        Assert.Equal(0f, Position(credits));
     }
 
     [Theory]

@@ -52,6 +52,9 @@ public sealed class PresentationHelperTests : IDisposable
         var start = go.GetComponent<StartAnimation>()!;
         start.StartSleepAnim();
         start.PlaySleepSound();
+        start.tree1HeadAnimator = go;
+        start.StartSleepAnim();
+        Assert.Equal(1, host.World.System<NogginRun.Game.Round.CueBoard>().TriggerCount(go, "Sleep"));
         var sounds = new CatalogueSounds();
         start.treeCatalog = sounds;
         start.PlaySleepSound();
@@ -74,6 +77,30 @@ public sealed class PresentationHelperTests : IDisposable
         Assert.Equal(14, FPSDisplay.LabelHeight(720));
         Assert.Equal("16.7 ms (60 fps)", FPSDisplay.Describe(1f / 60f));
         Assert.Equal("40.0 ms (25 fps)", FPSDisplay.Describe(0.04f));
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 21)]
+    [InlineData(720, 1280, 14)]
+    public void The_frame_timer_s_label_spans_the_top_in_dark_blue_as_tall_as_its_type(int height, int width, int size)
+    {
+        host.Input.ScreenWidth = width;
+        host.Input.ScreenHeight = height;
+        var go = InScene(g =>
+        {
+            g.AddComponent(new NogginRun.Platform.Ui.RectTransform());
+            var text = g.AddComponent(new NogginRun.Platform.Ui.Text());
+            g.AddComponent(new FPSDisplay { label = text });
+        });
+        host.Step(3);
+        var fps = go.GetComponent<FPSDisplay>()!;
+        var label = fps.label!;
+        Assert.Equal(size, label.Style.Size);
+        Assert.Equal(new Color(0f, 0f, 0.5f, 1f), label.Style.Color);
+        Assert.Equal(NogginRun.Platform.Rendering.Text.TextAlign.Left, label.Style.Align);
+        Assert.Equal(NogginRun.Platform.Rendering.Text.TextVerticalAlign.Top, label.Style.VerticalAlign);
+        Assert.Equal(new System.Numerics.Vector2(width, size), go.GetComponent<NogginRun.Platform.Ui.RectTransform>()!.SizeDelta);
+        Assert.Equal(FPSDisplay.Describe(fps.deltaTime), label.Value);
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class DodgeControllerTests
     public void The_scheme_button_cycles_all_five_schemes_and_switches_the_body_between_steered_and_thrown()
     {
         using var f = new DodgeFixture();
+        Assert.Equal([0, 1, 2, 3, 4], new[] { ControlType.point, ControlType.delta, ControlType.tap, ControlType.joystick, ControlType.jetpacki }.Select(t => (int)t));
+        Assert.Equal(ControlType.point, f.Dodger.controlType);
         var label = f.Game.World.FindObjectOfType<NogginRun.Platform.Ui.Button>()!.GetComponentInChildren<NogginRun.Platform.Ui.Text>()!;
         var expected = new (ControlType Type, string Label, RigidbodyType2D Body)[]
         {
@@ -178,6 +180,151 @@ public sealed class DodgeControllerTests
         f.Game.StepSeconds(0.5f);
         Assert.True(f.Position.Y > start.Y + 0.1f, $"{f.Position}");
         Assert.Equal(start.X, f.Position.X, 3);
+    }
+
+    // One frame of the stick pushed right: the character closes 3 × frame time of the way to where the
+    // stick points, leans 8 × damping per unit it lags, and is "idle" only within 6.5 degrees.
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(2f, false)]
+    public void Joystick_one_frame_blends_three_times_the_frame_time_and_leans_eight_times_the_lag(float damping, bool idle)
+    {
+        using var f = new DodgeFixture();
+        f.SwitchTo(ControlType.joystick);
+        f.Dodger.controlDamping = damping;
+        var centre = new Vector2(600f, 400f);
+        f.Input.FingerDown(0, centre);
+        f.Game.Step();
+        f.Input.FingerDown(0, centre + new Vector2(50f, 0f));
+        f.Game.Step(2);
+        float x0 = f.Position.X;
+        float angle0 = f.Dodger.Transform.Angle;
+        f.Game.Step();
+        float dt = f.Game.World.Time.DeltaTime;
+        float push = 50f * damping * 0.01f;
+        Assert.Equal(x0 + push * dt * 3f, f.Position.X, 4);
+        float tilt = -push * (1f - dt * 3f) * 8f * damping;
+        Assert.Equal(tilt, f.Dodger.TargetRotation, 3);
+        // The turn closes 10 × frame time of the way to the lean.
+        Assert.Equal(angle0 + (tilt - angle0) * dt * 10f, f.Dodger.Transform.Angle, 1);
+        Assert.Equal(idle, f.Game.World.System<NogginRun.Game.Round.CueBoard>().BoolOf(f.Dodger.birdAnimator, "idle"));
+        Assert.False(f.Dodger.Direction);
+
+        // Held against the right bound it stays there; moving left turns the direction.
+        var bounds = f.Dodger.Bounds;
+        f.Dodger.Transform.Position = new Vector3(bounds.XMax + 1f, bounds.YMax + 1f, f.Position.Z);
+        f.Game.Step();
+        Assert.Equal(bounds.XMax, f.Position.X, 4);
+        Assert.Equal(bounds.YMax, f.Position.Y, 4);
+        f.Input.FingerDown(0, centre + new Vector2(-50f, 0f));
+        f.Game.Step(3);
+        Assert.True(f.Dodger.Direction);
+    }
+
+    // One frame of a drag: the character closes frame time × damping of the way to the finger less
+    // the offset it had, and leans 2 × damping per unit it lags; "idle" within 9.5 degrees.
+    [Theory]
+    [InlineData(1f, 60f, true)]
+    [InlineData(2f, 60f, true)]
+    [InlineData(2f, 400f, false)]
+    public void Delta_one_frame_blends_by_the_damping_and_leans_twice_the_lag(float damping, float drag, bool idle)
+    {
+        using var f = new DodgeFixture();
+        f.SwitchTo(ControlType.delta);
+        f.Dodger.controlDamping = damping;
+        var start = f.Position;
+        var down = new Vector2(900f, 500f);
+        f.Mouse(down, down: true);
+        f.Game.Step();
+        Assert.Equal(start, f.Position);
+        f.Mouse(down + new Vector2(drag, 0f), down: true);
+        f.Game.Step();
+        float dt = f.Game.World.Time.DeltaTime;
+        float targetX = start.X + DodgerBirdController.WorldPoint(down + new Vector2(drag, 0f)).X - DodgerBirdController.WorldPoint(down).X;
+        float x = start.X + (targetX - start.X) * dt * damping;
+        Assert.Equal(x, f.Position.X, 4);
+        Assert.Equal((x - targetX) * 2f * damping, f.Dodger.TargetRotation, 3);
+        Assert.Equal(idle, f.Game.World.System<NogginRun.Game.Round.CueBoard>().BoolOf(f.Dodger.birdAnimator, "idle"));
+    }
+
+    // Falling faster than 1.5 down shows "Fall" and says so; gravity only from a height of 5.
+    [Theory]
+    [InlineData(3f, 0f, false, 0f)]
+    [InlineData(8f, -3f, true, 1f)]
+    public void Tap_shows_the_fall_and_switches_gravity_on_only_up_high(float height, float fallSpeed, bool falling, float gravity)
+    {
+        using var f = new DodgeFixture();
+        f.SwitchTo(ControlType.tap);
+        f.Dodger.Transform.Position = new Vector3(0f, height, f.Position.Z);
+        f.Dodger.body!.Velocity = new Vector2(0f, fallSpeed);
+        f.Game.Step();
+        Assert.Equal(falling, f.Game.World.System<NogginRun.Game.Round.CueBoard>().BoolOf(f.Dodger.animator, "Fall"));
+        Assert.Equal(falling, f.Game.Log.Lines.Any(l => l.EndsWith("Falling...")));
+        Assert.Equal(gravity, f.Dodger.body.GravityScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dodge_sets_the_body_s_direction(bool right)
+    {
+        using var f = new DodgeFixture();
+        if (right) f.Dodger.DodgeRight(); else f.Dodger.DodgeLeft();
+        Assert.Equal(right, f.Game.World.System<NogginRun.Game.Round.CueBoard>().BoolOf(f.Dodger.animator, "Direction"));
+    }
+
+    // Gravity 0 under a height of 2 and 2 above; the lean is −2 × damping per unit of sideways speed;
+    // only the sides bound it.
+    [Theory]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(3f, 2f, 2f)]
+    public void Jetpack_gravity_lean_and_bounds(float height, float gravity, float damping)
+    {
+        using var f = new DodgeFixture();
+        f.SwitchTo(ControlType.jetpacki);
+        f.Dodger.controlDamping = damping;
+        f.Dodger.Transform.Position = new Vector3(0f, height, f.Position.Z);
+        f.Dodger.body!.Velocity = Vector2.Zero;
+        // Held on the right: the sideways speed closes 4 × frame time of the way to 12; let go, toward 0.
+        f.Mouse(new Vector2(1700f, 500f), down: true);
+        f.Game.Step();
+        float dt = f.Game.World.Time.DeltaTime;
+        Assert.Equal(12f * dt * 4f, f.Dodger.body.Velocity.X, 3);
+        f.Mouse(new Vector2(1700f, 500f), down: false);
+        f.Game.Step();
+        Assert.Equal(12f * dt * 4f * (1f - dt * 4f), f.Dodger.body.Velocity.X, 3);
+        f.Mouse(new Vector2(1700f, 500f), down: true);
+        f.Game.Step(2);
+        float angle0 = f.Dodger.Transform.Angle;
+        f.Game.Step();
+        Assert.Equal(angle0 + (f.Dodger.TargetRotation - angle0) * dt * 10f, f.Dodger.Transform.Angle, 1);
+        Assert.Equal(gravity, f.Dodger.body!.GravityScale);
+        Assert.Equal(f.Dodger.body.Velocity.X * -2f * damping, f.Dodger.TargetRotation, 1);
+        Assert.True(f.Dodger.TargetRotation < 0f);
+
+        var bounds = f.Dodger.Bounds;
+        f.Dodger.Transform.Position = new Vector3(bounds.XMax + 1f, bounds.YMax + 1f, f.Position.Z);
+        f.Game.Step();
+        Assert.True(f.Position.X <= bounds.XMax + 0.05f, $"{f.Position}");
+        Assert.True(f.Position.Y > bounds.YMax, $"{f.Position}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_character_keeps_150_pixels_from_the_sides_and_250_from_the_top_and_bottom(int width, int height)
+    {
+        using var f = new DodgeFixture();
+        f.Input.ScreenWidth = width;
+        f.Input.ScreenHeight = height;
+        f.Game.Step();
+        f.Dodger.Start();
+        var bounds = f.Dodger.Bounds;
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(150f, 0f)).X, bounds.XMin, 4);
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(width - 150f, 0f)).X, bounds.XMax, 4);
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(0f, 250f)).Y, bounds.YMin, 4);
+        Assert.Equal(DodgerBirdController.WorldPoint(new Vector2(0f, height - 250f)).Y, bounds.YMax, 4);
+        Assert.True(bounds.XMin < bounds.XMax && bounds.YMin < bounds.YMax);
     }
 
     [Theory]

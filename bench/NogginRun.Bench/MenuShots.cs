@@ -23,16 +23,10 @@ public static class MenuShots
 {
     public static int Run(string[] args)
     {
-        string folder = args.Length > 0 ? args[0] : "docs/screenshots";
-        int w = args.Length > 2 ? int.Parse(args[1]) : 1280, h = args.Length > 2 ? int.Parse(args[2]) : 720;
         string suffix = args.Length > 3 ? args[3] : "";
-        int savedWidth = args.Length > 4 ? int.Parse(args[4]) : w;
-        Directory.CreateDirectory(folder);
-
         var fonts = TextRenderer.StartForSystem();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(w, h, "Noggin Run menu shots");
+        var (folder, w, h) = ShotRig.OpenWindow(args, 1280, 720, "Noggin Run menu shots");
+        int savedWidth = args.Length > 4 ? int.Parse(args[4]) : w;
         Engine.Reset();
         PluginManager.ResetSlots();
         var world = new World { RethrowExceptions = true };
@@ -52,34 +46,8 @@ public static class MenuShots
         DataStorage.SaveLastSessionTime(now);
         Prefs.SetInt(PrefsNames.STORE_REVIEW_DISPLAYED, 1);
 
-        void Frames(int n, string? shot = null)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                Engine.Input.Update(input, 1f / 60);
-                foreach (var focus in Engine.Input.FocusChanges) world.DeliverFocus(focus);
-                world.Step(1f / 60);
-                Raylib.BeginDrawing();
-                drawer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                if (shot is not null && i == n - 1)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = Raylib.LoadImageFromScreen();
-                    if (savedWidth != image.Width)
-                    {
-                        Raylib.ImageResize(ref image, savedWidth, image.Height * savedWidth / image.Width);
-                        // Fewer shades of each colour: the paper grain costs far less in the file, the eye hardly sees it.
-                        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR5G6B5);
-                        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-                    }
-                    Raylib.ExportImage(image, Path.Combine(folder, shot + suffix + ".png"));
-                    Raylib.UnloadImage(image);
-                    Console.WriteLine("saved " + shot + suffix);
-                }
-                Raylib.EndDrawing();
-                world.EndFrame();
-            }
-        }
+        var rig = new ShotRig { World = world, Drawer = drawer, Input = input, Folder = folder, DeliverFocus = true, SavedWidth = savedWidth };
+        void Frames(int n, string? shot = null) => rig.Frames(n, shot is null ? null : shot + suffix + ".png", shot + suffix);
 
         void Key(Key key)
         {

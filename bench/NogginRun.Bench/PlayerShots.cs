@@ -20,34 +20,17 @@ using Raylib_cs;
 /// </summary>
 public static class PlayerShots
 {
-    private sealed class ReadyAds : IAdsPlugin
-    {
-        public void ShowBanner() { }
-        public void ShowInterstitialAds(Action<string>? callback = null) { }
-        public void ShowRewardedAds(Action<bool>? callback) { }
-        public void ShowTestingSuite() { }
-        public bool IsInterstitialAdAvailable() => true;
-        public bool IsRewardedAdAvailable() => true;
-        public void requestRewardedAd() { }
-        public void requestInterstitialAd() { }
-    }
-
     public static int Run(string[] args)
     {
-        string folder = args.Length > 0 ? args[0] : "docs/screenshots";
-        int w = args.Length > 2 ? int.Parse(args[1]) : 960, h = args.Length > 2 ? int.Parse(args[2]) : 540;
         string? language = args.Length > 3 ? args[3] : null;
-        Directory.CreateDirectory(folder);
         var fonts = TextRenderer.StartForSystem();
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(w, h, "Noggin Run player shots");
+        var (folder, w, h) = ShotRig.OpenWindow(args, 960, 540, "Noggin Run player shots");
         var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-player-shots"), fonts);
         var measurer = Engine.TextMeasurer;
         var metrics = NogginRun.Platform.Rendering.Sprites.Metrics;
         var input = new ScriptedInput { ScreenWidth = w, ScreenHeight = h };
         World world = null!;
+        var rig = new ShotRig { World = null!, Drawer = drawer, Input = input, Folder = folder };
 
         void Open(string scene, Action? before = null)
         {
@@ -57,7 +40,7 @@ public static class PlayerShots
             if (language is not null) Engine.Localization.SetLanguage(language, remember: false);
             fonts.Result.FollowLanguage(Engine.Localization);
             PluginManager.ResetSlots();
-            PluginManager.adsPlugin = new ReadyAds();
+            PluginManager.adsPlugin = new ShotRig.ReadyAds();
             world = new World { RethrowExceptions = true };
             Engine.World = world;
             Engine.Store = new MemoryStore();
@@ -68,28 +51,10 @@ public static class PlayerShots
             before?.Invoke();
             SceneBook.RegisterAll(world.Scenes);
             world.LoadSceneNow(scene);
+            rig.World = world;
         }
 
-        void Frames(int n, string? shot = null)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                Engine.Input.Update(input, 1f / 60);
-                world.Step(1f / 60);
-                Raylib.BeginDrawing();
-                drawer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                if (shot is not null && i == n - 1)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, Path.Combine(folder, shot));
-                    Raylib.UnloadImage(image);
-                    Console.WriteLine("saved " + shot);
-                }
-                Raylib.EndDrawing();
-                world.EndFrame();
-            }
-        }
+        void Frames(int n, string? shot = null) => rig.Frames(n, shot);
 
         GameManager Round() => world.FindObjectOfType<GameManager>()!;
 

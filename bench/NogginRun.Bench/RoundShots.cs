@@ -20,30 +20,12 @@ using Raylib_cs;
 /// </summary>
 public static class RoundShots
 {
-    private sealed class ReadyAds : IAdsPlugin
-    {
-        public void ShowBanner() { }
-        public void ShowInterstitialAds(Action<string>? callback = null) { }
-        public void ShowRewardedAds(Action<bool>? callback) { }
-        public void ShowTestingSuite() { }
-        public bool IsInterstitialAdAvailable() => true;
-        public bool IsRewardedAdAvailable() => true;
-        public void requestRewardedAd() { }
-        public void requestInterstitialAd() { }
-    }
-
     public static int Run(string[] args)
     {
-        string folder = args.Length > 0 ? args[0] : "docs/screenshots";
-        int w = args.Length > 2 ? int.Parse(args[1]) : 960, h = args.Length > 2 ? int.Parse(args[2]) : 540;
-        Directory.CreateDirectory(folder);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(w, h, "Noggin Run round shots");
+        var (folder, w, h) = ShotRig.OpenWindow(args, 960, 540, "Noggin Run round shots");
         Engine.Reset();
         PluginManager.ResetSlots();
-        PluginManager.adsPlugin = new ReadyAds();
+        PluginManager.adsPlugin = new ShotRig.ReadyAds();
         var world = new World { RethrowExceptions = true };
         Engine.World = world;
         Engine.Store = new MemoryStore();
@@ -54,27 +36,8 @@ public static class RoundShots
         var input = new ScriptedInput { ScreenWidth = w, ScreenHeight = h };
         world.LoadSceneNow("Level");
 
-        void Frames(int n, string? shot = null)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                Engine.Input.Update(input, 1f / 60);
-                foreach (var focus in Engine.Input.FocusChanges) world.DeliverFocus(focus);
-                world.Step(1f / 60);
-                Raylib.BeginDrawing();
-                drawer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                if (shot is not null && i == n - 1)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, Path.Combine(folder, shot));
-                    Raylib.UnloadImage(image);
-                    Console.WriteLine("saved " + shot);
-                }
-                Raylib.EndDrawing();
-                world.EndFrame();
-            }
-        }
+        var rig = new ShotRig { World = world, Drawer = drawer, Input = input, Folder = folder, DeliverFocus = true };
+        void Frames(int n, string? shot = null) => rig.Frames(n, shot);
 
         var round = world.FindObjectOfType<GameManager>()!;
         Frames(30);

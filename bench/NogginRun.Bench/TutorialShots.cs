@@ -22,15 +22,9 @@ public static class TutorialShots
 {
     public static int Run(string[] args)
     {
-        string folder = args.Length > 0 ? args[0] : "docs/screenshots";
-        int w = args.Length > 2 ? int.Parse(args[1]) : 1280, h = args.Length > 2 ? int.Parse(args[2]) : 720;
-        string size = $"{w}x{h}";
-        Directory.CreateDirectory(folder);
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         var fonts = NogginRun.Desktop.Text.TextRenderer.StartForSystem();
-        Raylib.InitWindow(w, h, "Noggin Run tutorial shots");
+        var (folder, w, h) = ShotRig.OpenWindow(args, 1280, 720, "Noggin Run tutorial shots");
+        string size = $"{w}x{h}";
         Engine.Reset();
         PluginManager.ResetSlots();
         var world = new World { RethrowExceptions = true };
@@ -41,26 +35,8 @@ public static class TutorialShots
         var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-tutorial-shots"), fonts);
         var input = new ScriptedInput { ScreenWidth = w, ScreenHeight = h };
 
-        void Frames(int n, string? shot = null)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                Engine.Input.Update(input, 1f / 60);
-                world.Step(1f / 60);
-                Raylib.BeginDrawing();
-                drawer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                if (shot is not null && i == n - 1)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = Raylib.LoadImageFromScreen();
-                    Raylib.ExportImage(image, Path.Combine(folder, $"tutorial-{shot}-{size}.png"));
-                    Raylib.UnloadImage(image);
-                    Console.WriteLine($"saved tutorial-{shot}-{size}.png");
-                }
-                Raylib.EndDrawing();
-                world.EndFrame();
-            }
-        }
+        var rig = new ShotRig { World = world, Drawer = drawer, Input = input, Folder = folder };
+        void Frames(int n, string? shot = null) => rig.Frames(n, shot is null ? null : $"tutorial-{shot}-{size}.png");
 
         TutorialManager Tutorial() => world.FindObjectOfType<TutorialManager>()!;
         void Until(Steps step)

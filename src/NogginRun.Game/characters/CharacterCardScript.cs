@@ -80,10 +80,7 @@ public sealed class CharacterCardScript : Behaviour
     private void ShowOwned()
     {
         isPurchased = true;
-        if (flipToText is not null) flipToText.Value = Engine.Localization.Translate(FLIP_TO_SELECT_TERM);
-        buyButton?.SetActive(false);
-        selectButton?.SetActive(true);
-        Cues.Trigger(myAnimator, FLIP_FRONT);
+        SelectionLook.Owned(myAnimator, flipToText, buyButton, selectButton);
     }
 
     /// <summary>Button handler (the select button).</summary>
@@ -114,9 +111,8 @@ public sealed class CharacterCardScript : Behaviour
     {
         if (isPurchased || itemSelectionManager is null) return;
         if (!itemSelectionManager.PurchaseCharacter(characterName, price)) return;
-        buyButton?.SetActive(false);
         isPurchased = true;
-        if (flipToText is not null) flipToText.Value = Engine.Localization.Translate(FLIP_TO_SELECT_TERM);
+        SelectionLook.Bought(flipToText, buyButton);
         Select(true);
         itemSelectionManager.Store?.UpdateCurrencyBalances(CurrencyBalance.CurrencyName.VornCoin);
     }

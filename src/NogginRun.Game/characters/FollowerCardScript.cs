@@ -54,10 +54,7 @@ public sealed class FollowerCardScript : Behaviour
         if (DataStorage.IsFollowerPurchased(followerName))
         {
             isPurchased = true;
-            if (flipToText is not null) flipToText.Value = Engine.Localization.Translate(CharacterCardScript.FLIP_TO_SELECT_TERM);
-            buyButton?.SetActive(false);
-            selectButton?.SetActive(true);
-            Cues.Trigger(myAnimator, CharacterCardScript.FLIP_FRONT);
+            SelectionLook.Owned(myAnimator, flipToText, buyButton, selectButton);
         }
         else Cues.Trigger(myAnimator, CharacterCardScript.FLIP_BACK);
         if (DataStorage.LoadSelectedFollower() == (int)followerName)
@@ -90,9 +87,8 @@ public sealed class FollowerCardScript : Behaviour
     {
         if (isPurchased || itemSelectionManager is null) return;
         if (!itemSelectionManager.PurchaseFollower(followerName, price)) return;
-        buyButton?.SetActive(false);
         isPurchased = true;
-        if (flipToText is not null) flipToText.Value = Engine.Localization.Translate(CharacterCardScript.FLIP_TO_SELECT_TERM);
+        SelectionLook.Bought(flipToText, buyButton);
         Select(true);
         itemSelectionManager.Store?.UpdateCurrencyBalances(CurrencyBalance.CurrencyName.VornCoin);
         if (followerName == FollowerNames.Cool) PluginManager.socialPlugin?.UnlockBeCool();

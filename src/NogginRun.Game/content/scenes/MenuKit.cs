@@ -83,29 +83,38 @@ public static class MenuKit
         return (go, card.Transform);
     }
 
-    public static readonly AnimatorController PanelController = BuildPanelController();
+    public static readonly AnimatorController PanelController = PopController("menu panel", "panel", [HIDE, HIDE_CAPITAL]);
 
-    private static AnimatorController BuildPanelController()
+    /// <summary>
+    /// The motion of a panel or popup with a "Card": "show" fades it in while the card grows from
+    /// <paramref name="from"/> past full size (<paramref name="overshoot"/>) and settles, then it rests in
+    /// "Shown"; any of <paramref name="hideTriggers"/> plays "hide" (the first of them names that state),
+    /// which shrinks and fades it and calls <paramref name="hiddenEvent"/> on its last frame.
+    /// </summary>
+    public static AnimatorController PopController(string name, string clips, string[] hideTriggers,
+        string hiddenEvent = nameof(PanelAnimEvents.Hide), float from = 0.7f, float overshoot = 1.04f,
+        float showLength = 0.3f, float fadeIn = 0.15f, float hideLength = 0.22f)
     {
-        var small = new Vector3(0.7f, 0.7f, 1f);
-        var show = new AnimationClip("panel show", 0.3f)
-            .Scale("Card", Key.At(0f, small, Interpolation.EaseInOut), Key.At(0.2f, new Vector3(1.04f, 1.04f, 1f), Interpolation.EaseInOut), Key.At(0.3f, Vector3.One))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 0f), Key.At(0.15f, 1f));
-        var shown = new AnimationClip("panel shown", 0.1f, loop: true)
+        var small = new Vector3(from, from, 1f);
+        var show = new AnimationClip(clips + " show", showLength)
+            .Scale("Card", Key.At(0f, small, Interpolation.EaseInOut), Key.At(0.2f, new Vector3(overshoot, overshoot, 1f), Interpolation.EaseInOut), Key.At(showLength, Vector3.One))
+            .Float("", "CanvasGroup.alpha", Key.At(0f, 0f), Key.At(fadeIn, 1f));
+        var shown = new AnimationClip(clips + " shown", 0.1f, loop: true)
             .Scale("Card", Key.At(0f, Vector3.One))
             .Float("", "CanvasGroup.alpha", Key.At(0f, 1f));
-        var hide = new AnimationClip("panel hide", 0.22f)
-            .Scale("Card", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.22f, small))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 1f), Key.At(0.22f, 0f))
-            .Event(0.22f, nameof(PanelAnimEvents.Hide));
-        var c = new AnimatorController("menu panel").AddTrigger(HIDE).AddTrigger(HIDE_CAPITAL);
+        var hide = new AnimationClip(clips + " hide", hideLength)
+            .Scale("Card", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(hideLength, small))
+            .Float("", "CanvasGroup.alpha", Key.At(0f, 1f), Key.At(hideLength, 0f))
+            .Event(hideLength, hiddenEvent);
+        var c = new AnimatorController(name);
+        foreach (var trigger in hideTriggers) c.AddTrigger(trigger);
+        string hideState = hideTriggers[0];
         c.AddState("show", show);
         c.AddState("Shown", shown);
-        c.AddState(HIDE, hide);
+        c.AddState(hideState, hide);
         c.DefaultState = "show";
         c.AddTransition("show", "Shown").AfterExitTime();
-        c.AddAnyStateTransition(HIDE).WhenTrigger(HIDE);
-        c.AddAnyStateTransition(HIDE).WhenTrigger(HIDE_CAPITAL);
+        foreach (var trigger in hideTriggers) c.AddAnyStateTransition(hideState).WhenTrigger(trigger);
         return c;
     }
 }

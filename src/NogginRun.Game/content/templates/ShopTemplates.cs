@@ -3,6 +3,7 @@ namespace NogginRun.Game.Content.Templates;
 using System.Numerics;
 using NogginRun.Game.Characters;
 using NogginRun.Game.Content.Art;
+using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Frontend;
 using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
@@ -117,28 +118,5 @@ public static class ShopTemplates
     /// A panel of the scene: it fades in and its "Card" pops up whenever it is switched on; "hide" shrinks
     /// and fades it, and the hide's last frame switches it off (<see cref="PanelAnimEvents.Hide"/>).
     /// </summary>
-    public static readonly AnimatorController Panel = BuildPanel();
-
-    private static AnimatorController BuildPanel()
-    {
-        var small = new Vector3(0.7f, 0.7f, 1f);
-        var show = new AnimationClip("shop panel show", 0.3f)
-            .Scale("Card", Key.At(0f, small, Interpolation.EaseInOut), Key.At(0.2f, new Vector3(1.04f, 1.04f, 1f), Interpolation.EaseInOut), Key.At(0.3f, Vector3.One))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 0f), Key.At(0.15f, 1f));
-        var shown = new AnimationClip("shop panel shown", 0.1f, loop: true)
-            .Scale("Card", Key.At(0f, Vector3.One))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 1f));
-        var hide = new AnimationClip("shop panel hide", 0.2f)
-            .Scale("Card", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.2f, small))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 1f), Key.At(0.2f, 0f))
-            .Event(0.2f, nameof(PanelAnimEvents.Hide));
-        var c = new AnimatorController("shop panel").AddTrigger(ItemSelectionManager.HIDE_TRIGGER);
-        c.AddState(ItemSelectionManager.SHOW_TRIGGER, show);
-        c.AddState("Shown", shown);
-        c.AddState(ItemSelectionManager.HIDE_TRIGGER, hide);
-        c.DefaultState = ItemSelectionManager.SHOW_TRIGGER;
-        c.AddTransition(ItemSelectionManager.SHOW_TRIGGER, "Shown").AfterExitTime();
-        c.AddAnyStateTransition(ItemSelectionManager.HIDE_TRIGGER).WhenTrigger(ItemSelectionManager.HIDE_TRIGGER);
-        return c;
-    }
+    public static readonly AnimatorController Panel = MenuKit.PopController("shop panel", "shop panel", [ItemSelectionManager.HIDE_TRIGGER], hideLength: 0.2f);
 }

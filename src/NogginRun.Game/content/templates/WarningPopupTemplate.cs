@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Content.Templates;
 
 using System.Numerics;
+using NogginRun.Game.Content.Scenes;
 using NogginRun.Game.Progress;
 using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
@@ -65,28 +66,6 @@ public static class WarningPopupTemplate
     }
 
     /// <summary>Pops in whenever the popup comes on; "hide" shrinks and fades it, then switches it off.</summary>
-    public static readonly AnimatorController Controller = BuildController();
-
-    private static AnimatorController BuildController()
-    {
-        var small = new Vector3(0.6f, 0.6f, 1f);
-        var show = new AnimationClip("popup show", 0.32f)
-            .Scale("Card", Key.At(0f, small, Interpolation.EaseInOut), Key.At(0.2f, new Vector3(1.06f, 1.06f, 1f), Interpolation.EaseInOut), Key.At(0.32f, Vector3.One))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 0f), Key.At(0.16f, 1f));
-        var shown = new AnimationClip("popup shown", 0.1f, loop: true)
-            .Scale("Card", Key.At(0f, Vector3.One))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 1f));
-        var hide = new AnimationClip("popup hide", 0.22f)
-            .Scale("Card", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.22f, small))
-            .Float("", "CanvasGroup.alpha", Key.At(0f, 1f), Key.At(0.22f, 0f))
-            .Event(0.22f, WarningPopup.HIDDEN_EVENT);
-        var c = new AnimatorController("warning popup").AddTrigger(WarningPopup.HIDE_TRIGGER);
-        c.AddState("show", show);
-        c.AddState("Shown", shown);
-        c.AddState(WarningPopup.HIDE_TRIGGER, hide);
-        c.DefaultState = "show";
-        c.AddTransition("show", "Shown").AfterExitTime();
-        c.AddAnyStateTransition(WarningPopup.HIDE_TRIGGER).WhenTrigger(WarningPopup.HIDE_TRIGGER);
-        return c;
-    }
+    public static readonly AnimatorController Controller = MenuKit.PopController("warning popup", "popup", [WarningPopup.HIDE_TRIGGER],
+        WarningPopup.HIDDEN_EVENT, from: 0.6f, overshoot: 1.06f, showLength: 0.32f, fadeIn: 0.16f);
 }

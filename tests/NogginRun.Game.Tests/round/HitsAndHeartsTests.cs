@@ -186,4 +186,91 @@ public sealed class HitsAndHeartsTests
         Assert.False(panel.paperHole!.ActiveSelf);
         Assert.Null(round.World.Find("Paper Hole"));
     }
+
+    [Fact]
+    public void The_bar_builds_a_heart_per_unit_from_the_left_puts_the_countdown_above_the_first_and_hides_two_seconds_later()
+    {
+        using var round = new RoundFixture();
+        var bar = round.Bar;
+        round.Seconds(0.05f);
+        Assert.Empty(bar.hearts);
+        round.Seconds(0.1f);
+        Assert.Equal(4, bar.hearts.Length);
+        Assert.Null(bar.hearts[3]);
+        for (int k = 0; k < 3; k++)
+        {
+            Assert.Same(bar.heartsContainer, bar.hearts[k]!.Transform.Parent);
+            Assert.Equal(new System.Numerics.Vector3(k, 0f, 0f), bar.hearts[k]!.Transform.LocalPosition);
+        }
+        Assert.Equal(new System.Numerics.Vector2(2f, 1f), bar.heartsContainerSize);
+        Assert.Equal(bar.hearts[0]!.Transform.Position + System.Numerics.Vector3.UnitY, bar.regenerationText!.Transform.Position);
+        round.Seconds(1.85f);
+        Assert.Equal(0, round.Cues.TriggerCount(bar.myAnimator, "Hide"));
+        round.Seconds(0.15f);
+        Assert.Equal(1, round.Cues.TriggerCount(bar.myAnimator, "Hide"));
+    }
+
+    [Fact]
+    public void A_lost_heart_shows_the_bar_goes_after_0_45_seconds_and_the_bar_hides_2_seconds_later_unless_hit_again()
+    {
+        using var round = new RoundFixture();
+        var bar = round.Bar;
+        round.Seconds(0.5f);
+        bar.Hit();
+        Assert.Equal(1, round.Cues.TriggerCount(bar.myAnimator, "Show"));
+        Assert.Equal(1, bar.hits);
+        round.Seconds(0.4f);
+        Assert.Equal(0, Deducted(round, 2));
+        round.Seconds(0.1f);
+        Assert.Equal(1, Deducted(round, 2));
+
+        // The hit dropped the hide of the build; 1.5 s into the deduction's 2 s wait, another heart
+        // goes and that hide is dropped too.
+        round.Seconds(1.5f);
+        bar.Hit();
+        round.Seconds(0.5f);
+        Assert.Equal(1, Deducted(round, 1));
+        round.Seconds(1.9f);
+        Assert.Equal(0, round.Cues.TriggerCount(bar.myAnimator, "Hide"));
+        round.Seconds(0.1f);
+        Assert.Equal(1, round.Cues.TriggerCount(bar.myAnimator, "Hide"));
+    }
+
+    [Fact]
+    public void The_hit_spell_lasts_one_and_a_quarter_seconds_and_the_bar_hides_half_a_second_after_the_die_animation()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(2.5f);
+        round.Shoot();
+        Assert.True(round.Player.hit);
+        Assert.True(round.Cues.BoolOf(round.Player.animator, "hit"));
+        round.Seconds(1.15f);
+        Assert.True(round.Player.hit);
+        round.Seconds(0.15f);
+        Assert.False(round.Player.hit);
+        Assert.False(round.Cues.BoolOf(round.Player.animator, "hit"));
+
+        round.Seconds(2.5f);
+        int hides = round.Cues.TriggerCount(round.Bar.myAnimator, "Hide");
+        round.Player.PlayDieAnimation();
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.animator, "die"));
+        round.Seconds(0.45f);
+        Assert.Equal(hides, round.Cues.TriggerCount(round.Bar.myAnimator, "Hide"));
+        round.Seconds(0.1f);
+        Assert.Equal(hides + 1, round.Cues.TriggerCount(round.Bar.myAnimator, "Hide"));
+    }
+
+    [Fact]
+    public void Hits_handed_in_count_against_the_hearts_and_a_returned_heart_ends_the_danger()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(0.2f);
+        round.Player.HandleHits(2);
+        Assert.Equal(1, round.Player.HearthsRemained());
+        Assert.Equal(1, round.Bar.hits);
+        round.Round.DangerShake(true);
+        round.Player.RestoreFromDanger();
+        Assert.Equal(2, round.Player.HearthsRemained());
+        Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+    }
 }

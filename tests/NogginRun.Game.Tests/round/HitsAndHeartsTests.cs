@@ -25,6 +25,7 @@ public sealed class HitsAndHeartsTests
         Assert.Equal(1, Deducted(round, 1));
         Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
 
+        Assert.False(round.Bar.regenerationText!.ActiveSelf);
         round.Shoot();
         Assert.Equal(1, round.Cues.TriggerCount(round.Player.animator, "hit_trigger3"));
         Assert.Equal(2, round.Cues.TriggerCount(round.Round.gameCamera, "HitShake"));
@@ -33,6 +34,7 @@ public sealed class HitsAndHeartsTests
         Assert.Equal(1, Deducted(round, 0));
         Assert.Equal(1, round.Cues.TriggerCount(round.Bar.hearts[0], "Regenerate"));
         Assert.Contains("Regenerate start.", round.Lines);
+        Assert.True(round.Bar.regenerationText.ActiveSelf);
         Assert.Equal(0, round.Player.HearthsRemained());
         Assert.Equal(3, round.Haptics.Count("Impact Medium"));
         Assert.Equal(3, round.Cues.PlayCount(round.Player.bloodParticle));
@@ -57,6 +59,7 @@ public sealed class HitsAndHeartsTests
         round.Seconds(11.1f);
         Assert.False(round.Bar.isRegenerating);
         Assert.Equal(1, round.Player.HearthsRemained());
+        Assert.Equal(2, round.Bar.hits);
         Assert.Equal(1, round.Cues.TriggerCount(round.Bar.hearts[0], "CompleteRegeneration"));
         Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
         Assert.False(round.Bar.regenerationText!.ActiveSelf);
@@ -272,5 +275,73 @@ public sealed class HitsAndHeartsTests
         round.Player.RestoreFromDanger();
         Assert.Equal(2, round.Player.HearthsRemained());
         Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+    }
+
+    [Fact]
+    public void The_heart_comes_back_once_a_tenth_of_a_second_is_left()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(0.2f);
+        round.Player.healthRegenerationTime = 5f;
+        for (int i = 0; i < 3; i++) round.Player.HandleHits(1);
+        Assert.True(round.Game.StepUntil(() => round.Bar.isRegenerating, 1f));
+        float started = round.Bar.startTime;
+        Assert.True(round.Game.StepUntil(() => !round.Bar.isRegenerating, 6f));
+        float elapsed = (float)(round.World.Time.TimeSinceLevelLoad - started);
+        Assert.InRange(elapsed, 4.9f, 4.9f + round.World.Time.DeltaTime + 1e-3f);
+    }
+
+    [Fact]
+    public void The_bar_eases_towards_the_player_and_its_offset_by_the_frame_time_times_its_damping()
+    {
+        using var round = new RoundFixture();
+        var bar = round.Bar;
+        round.Pin(new System.Numerics.Vector3(2f, 6f, 0f));
+        bar.damping = 3f;
+        var from = new System.Numerics.Vector3(-4f, 0f, 0f);
+        bar.Transform.Position = from;
+        round.Step();
+        float dt = round.World.Time.DeltaTime;
+        var expected = System.Numerics.Vector3.Lerp(from, new System.Numerics.Vector3(2f, 6f, 0f) + bar.offset, dt * 3f);
+        Assert.True(System.Numerics.Vector3.Distance(expected, bar.Transform.Position) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(DeathType.BulletHitDeath)]
+    [InlineData(DeathType.EatenDeath)]
+    public void A_death_shakes_the_camera_ends_the_danger_shake_and_stops_the_last_wave_countdown(DeathType death)
+    {
+        using var round = new RoundFixture();
+        round.Levels.currentInvertTime = 30f;
+        round.Levels.invertCountDown = true;
+        round.Round.DangerShake(true);
+        round.Player.Death(death);
+        Assert.Equal(1, round.Cues.TriggerCount(round.Round.gameCamera, "HitShake"));
+        Assert.False(round.Cues.BoolOf(round.Round.gameCamera, "DangerShake"));
+        Assert.False(round.Levels.invertCountDown);
+        Assert.Equal(1, round.Cues.TriggerCount(round.Round.pauseButton, "out"));
+        Assert.Equal(1, round.Cues.TriggerCount(round.Player.eyes, "die"));
+        Assert.Equal(death == DeathType.BulletHitDeath, !round.Player.myRigidBody!.Simulated);
+        Assert.Equal(death == DeathType.EatenDeath, !round.Player.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_revive_right_after_the_fatal_hit_keeps_its_whole_spell_and_brings_the_player_back_on()
+    {
+        using var round = new RoundFixture();
+        round.Seconds(0.2f);
+        round.Round.AddScore(800);
+        for (int i = 0; i < 3; i++) round.Player.HandleHits(1);
+        round.Seconds(1f);
+        round.Shoot();
+        Assert.True(round.Player.IsDead);
+        round.Round.Revive();
+        round.Game.Ads.FinishRewarded(true);
+        Assert.True(round.Player.GameObject.ActiveSelf);
+        Assert.True(round.Player.hit);
+        round.Seconds(1.4f);
+        Assert.True(round.Player.hit);
+        round.Seconds(1.2f);
+        Assert.False(round.Player.hit);
     }
 }

@@ -114,6 +114,58 @@ public sealed class ResultsPanelTests
     }
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void The_character_panel_says_who_is_unlocked_then_how_many_coins_the_next_needs_five_and_a_quarter_seconds_later(string language)
+    {
+        using var round = new RoundFixture(beforeLoad: () => DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, 16000));
+        var l10n = NogginRun.Platform.Core.Engine.Localization;
+        l10n.CurrentLanguage = language;
+        var panel = ShowResults(round, 0);
+        string name = l10n.Translate("Character Names/Alien", fixRightToLeft: false);
+        Assert.Equal(l10n.Translate("Game/Character Unlocked", "NNNN", name, true, 17), round.Cues.TextOf(panel.unlockText));
+        if (language == "Persian") Assert.Contains('\n', round.Cues.TextOf(panel.unlockText)!);
+        if (language == "English") Assert.Equal("Alien unlocked!", round.Cues.TextOf(panel.unlockText));
+        round.Seconds(5.2f);
+        Assert.DoesNotContain(round.Lines, l => l.StartsWith("Next Character: ", StringComparison.Ordinal));
+        round.Seconds(0.1f);
+        Assert.Contains("Next Character: Angel Remained: 4000", round.Lines);
+        Assert.Equal(1, round.Cues.TriggerCount(panel.unlockAnimator, "In"));
+        Assert.Equal("angel/head", round.Cues.SpriteOf(panel.unlockImage));
+        Assert.Equal(l10n.Translate("Game/Next Character Target", "NNNN", "4000", true, 25), round.Cues.TextOf(panel.unlockText));
+        if (language == "English") Assert.Equal("4000 more coins for the next character", round.Cues.TextOf(panel.unlockText));
+    }
+
+    [Fact]
+    public void A_shown_panel_starts_from_zero_towards_50000_until_it_is_given_the_score()
+    {
+        using var round = new RoundFixture();
+        var panel = round.Round.gameoverPanelLeft!;
+        panel.GameObject.SetActive(true);
+        Assert.Equal(50000f, panel.totalScoreTarget);
+        Assert.Equal(0f, panel.totalScore);
+        round.Seconds(0.72f);
+        Assert.False(panel.countTotalScore);
+        round.Seconds(0.05f);
+        Assert.True(panel.countTotalScore);
+    }
+
+    [Fact]
+    public void Each_frame_of_the_count_up_goes_one_and_a_half_times_the_frame_time_of_the_way_rounded_up()
+    {
+        using var round = new RoundFixture();
+        var panel = ShowResults(round, 100000);
+        panel.BeginCount();
+        round.Step();
+        float dt = round.World.Time.DeltaTime;
+        float first = MathF.Ceiling(100000f * (dt * 1.5f));
+        Assert.Equal(first, panel.totalScore);
+        Assert.Equal(((int)first).ToString(System.Globalization.CultureInfo.InvariantCulture), round.Cues.TextOf(panel.totalScoreText));
+        round.Step();
+        Assert.Equal(MathF.Ceiling(first + (100000f - first) * (round.World.Time.DeltaTime * 1.5f)), panel.totalScore);
+    }
+
+    [Theory]
     [InlineData(CharacterNames.Robot, 0)]
     [InlineData(CharacterNames.Vampire, 650000)]
     [InlineData(CharacterNames.Yokozu, 100000)]

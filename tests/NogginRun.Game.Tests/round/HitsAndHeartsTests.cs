@@ -222,14 +222,14 @@ public sealed class HitsAndHeartsTests
         bar.Hit();
         Assert.Equal(1, round.Cues.TriggerCount(bar.myAnimator, "Show"));
         Assert.Equal(1, bar.hits);
-        round.Seconds(0.4f);
+        round.Seconds(0.43f);
         Assert.Equal(0, Deducted(round, 2));
-        round.Seconds(0.1f);
+        round.Seconds(0.04f);
         Assert.Equal(1, Deducted(round, 2));
 
         // The hit dropped the hide of the build; 1.5 s into the deduction's 2 s wait, another heart
         // goes and that hide is dropped too.
-        round.Seconds(1.5f);
+        round.Seconds(1.53f);
         bar.Hit();
         round.Seconds(0.5f);
         Assert.Equal(1, Deducted(round, 1));

@@ -62,6 +62,8 @@ public sealed class ResultsPanelTests
     {
         // owned besides Robot, balance before the round's coins, unlocked, next target, coins missing
         { [], 16000, "Alien", "Angel", 4000 },
+        { [], 15000, "Alien", "Angel", 5000 },
+        { [], 14999, null, "Alien", 1 },
         { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart], 100000, null, "Vampire", 550000 },
         { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking], 99999, null, "Yokozu", 1 },
         { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking], 100000, "Yokozu", null, 0 },
@@ -104,10 +106,15 @@ public sealed class ResultsPanelTests
     public void An_affordable_character_is_shown_for_four_and_a_half_seconds_with_the_buy_button()
     {
         using var round = new RoundFixture(beforeLoad: () => DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, 16000));
+        round.Round.gameoverPanelRight!.buyButton!.SetActive(false);
         var panel = ShowResults(round, 0);
         Assert.True(panel.buyButton!.ActiveSelf);
         Assert.Equal(CharacterNames.Alien, ItemSelectionManager.lastAvailableCharacter);
-        round.Seconds(4.55f);
+        Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+        round.Seconds(4.45f);
+        Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+        Assert.Equal(0, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
+        round.Seconds(0.1f);
         Assert.False(ItemSelectionManager.showLastAvailableCharacter);
         Assert.Equal(1, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
         Assert.Equal("alien/head", round.Cues.SpriteOf(panel.unlockImage));
@@ -163,6 +170,27 @@ public sealed class ResultsPanelTests
         Assert.Equal(((int)first).ToString(System.Globalization.CultureInfo.InvariantCulture), round.Cues.TextOf(panel.totalScoreText));
         round.Step();
         Assert.Equal(MathF.Ceiling(first + (100000f - first) * (round.World.Time.DeltaTime * 1.5f)), panel.totalScore);
+    }
+
+    [Theory]
+    [InlineData(CharacterNames.Viking, 95000)]
+    [InlineData(CharacterNames.Yokozu, 100000)]
+    public void With_nothing_left_to_save_for_the_affordable_character_stays_with_its_buy_button(CharacterNames shown, int balance)
+    {
+        var owned = new[] { CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire,
+                            shown == CharacterNames.Viking ? CharacterNames.Yokozu : CharacterNames.Viking };
+        using var round = new RoundFixture(beforeLoad: () =>
+        {
+            foreach (var c in owned) DataStorage.PurchasedCharacter(c);
+            DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, balance);
+        });
+        round.Round.gameoverPanelRight!.buyButton!.SetActive(false);
+        var panel = ShowResults(round, 0);
+        round.Seconds(6f);
+        Assert.Equal(shown, ItemSelectionManager.lastAvailableCharacter);
+        Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+        Assert.True(panel.buyButton!.ActiveSelf);
+        Assert.Equal(0, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
     }
 
     [Theory]

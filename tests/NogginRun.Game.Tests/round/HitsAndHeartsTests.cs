@@ -344,4 +344,26 @@ public sealed class HitsAndHeartsTests
         round.Seconds(1.2f);
         Assert.False(round.Player.hit);
     }
+
+    [Fact]
+    public void Touching_the_star_starts_eating_it_and_leaving_it_lets_it_recover()
+    {
+        using var round = new RoundFixture();
+        Assert.True(round.Game.StepUntil(() => round.Levels.CurrentStar is not null && round.Levels.CurrentStar.GameObject.ActiveInHierarchy, 10f));
+        var star = round.Levels.CurrentStar!;
+        var animator = star.myAnimator!.GetComponent<NogginRun.Platform.Animation.Animator>()!;
+        var body = round.Player.myRigidBody!;
+        void Hold(System.Numerics.Vector3 at)
+        {
+            round.Player.Transform.Position = at;
+            body.Velocity = System.Numerics.Vector2.Zero;
+            body.GravityScale = 0f;
+        }
+        Hold(star.Transform.Position);
+        round.Step(2);
+        Assert.True(animator.GetFloat(NogginRun.Game.Levels.StarManager.SPEED_FLOAT) > 0f);
+        Hold(star.Transform.Position + new System.Numerics.Vector3(6f, 0f, 0f));
+        round.Step(2);
+        Assert.True(animator.GetFloat(NogginRun.Game.Levels.StarManager.SPEED_FLOAT) < 0f);
+    }
 }

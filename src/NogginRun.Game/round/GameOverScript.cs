@@ -167,7 +167,10 @@ public sealed partial class GameOverScript : Behaviour
         string name = Engine.Localization.Translate("Character Names/" + character);
         Log.Info(name + " Unlocked");
         Cues.SetSprite(unlockImage, SpriteOf(character));
-        Cues.SetText(unlockText, Engine.Localization.Translate("Game/Character Unlocked", true, 17).Replace("NNNN", name));
+        // The name goes into the sentence as written (not yet made ready for a right-to-left screen),
+        // so the sentence is ordered and wrapped as a whole.
+        string written = Engine.Localization.Translate("Character Names/" + character, fixRightToLeft: false);
+        Cues.SetText(unlockText, Engine.Localization.Translate("Game/Character Unlocked", "NNNN", written, true, 17));
         buyButton?.SetActive(true);
         ItemSelectionManager.lastAvailableCharacter = character;
         ItemSelectionManager.showLastAvailableCharacter = true;
@@ -189,8 +192,8 @@ public sealed partial class GameOverScript : Behaviour
         Cues.Trigger(unlockAnimator, "In");
         Log.Info("Next Character: " + character + " Remained: " + missing);
         Cues.SetSprite(unlockImage, SpriteOf(character));
-        Cues.SetText(unlockText, Engine.Localization.Translate("Game/Next Character Target", true, 25)
-            .Replace("NNNN", missing.ToString(CultureInfo.InvariantCulture)));
+        Cues.SetText(unlockText, Engine.Localization.Translate("Game/Next Character Target", "NNNN",
+            missing.ToString(CultureInfo.InvariantCulture), true, 25));
         ItemSelectionManager.lastAvailableCharacter = character;
         ItemSelectionManager.showLastAvailableCharacter = true;
     }

@@ -112,10 +112,10 @@ public partial class PlayerControllerBase
         var round = gameManager.IsAlive() ? gameManager : null;
         Cues.Trigger(round?.pauseButton, "out");
         round?.HitShake();
-        round?.DangerShake(false);
         if (type == DeathType.EatenDeath)
         {
             Feedback.Notification(HapticNotification.Error);
+            round?.DangerShake(false);
             GameObject.SetActive(false);
         }
         else
@@ -123,6 +123,7 @@ public partial class PlayerControllerBase
             Feedback.Impact(HapticImpact.Heavy);
             // Shot down, the body hangs where it was hit.
             if (myRigidBody.IsAlive()) myRigidBody!.Simulated = false;
+            round?.DangerShake(false);
         }
         Cues.Trigger(eyes, "die");
         if (round is not null && round.levelManager.IsAlive()) round.levelManager!.invertCountDown = false;

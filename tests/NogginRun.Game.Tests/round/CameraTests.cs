@@ -50,6 +50,44 @@ public sealed class CameraTests
         round.Seconds(1f);
         Assert.Equal(before, round.Round.cameraController.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(false, 2.85f, 1f)]
+    [InlineData(true, 15f, 15f)]
+    public void A_frame_eases_position_and_rotation_by_the_frame_time_times_their_speeds(bool dead, float moveSpeed, float turnSpeed)
+    {
+        using var round = new RoundFixture();
+        var camera = round.Round.cameraController!;
+        round.Pin(new Vector3(3f, 7f, 0f));
+        if (dead) round.Player.Death(PlayerControllerBase.DeathType.BulletHitDeath);
+        var from = new Vector3(-2f, 0f, -8f);
+        var turned = Mathf.Euler(-20f, 0f, 0f);
+        camera.Transform.Position = from;
+        camera.Transform.Rotation = turned;
+        round.Step();
+        float dt = round.World.Time.DeltaTime;
+        var target = dead ? new Vector3(0.5f, 6.3f, -6f) : new Vector3(1f, 2f, -11.5f);
+        Assert.Equal(target, camera.targetPosition);
+        var expected = Vector3.Lerp(from, target, dt * moveSpeed);
+        Assert.True(Vector3.Distance(expected, camera.Transform.Position) < 1e-4f, $"{camera.Transform.Position} is not {expected}");
+        var expectedTurn = Quaternion.Lerp(turned, camera.targetRotation, dt * turnSpeed);
+        Assert.Equal(Mathf.XAngle(expectedTurn), Mathf.XAngle(camera.Transform.Rotation), 3);
+    }
+
+    [Fact]
+    public void A_fresh_camera_aims_where_it_stands_with_the_stated_tuning()
+    {
+        using var game = new NogginRun.Game.Tests.Support.GameHost();
+        var go = new GameObject(game.World, "Camera");
+        go.Transform.Position = new Vector3(1f, 2f, -9f);
+        go.Transform.Rotation = Mathf.Euler(-3f, 0f, 0f);
+        var camera = go.AddComponent(new CameraController());
+        game.Step();
+        Assert.Equal(new Vector3(1f, 2f, -9f), camera.targetPosition);
+        Assert.Equal(go.Transform.Rotation, camera.targetRotation);
+        Assert.Equal(new Vector3(1f, 2f, -9f), go.Transform.Position);
+        Assert.Equal((3f, -0.85f, 2.85f, 1f), (camera.cameraHorizontalFollow, camera.cameraRotationFollow, camera.cameraMotionSpeed, camera.cameraRotationSpeed));
+    }
 }
 
 public sealed class VignetteTests

@@ -133,4 +133,137 @@ public sealed class FlightTests
         Assert.Equal(0f, round.Player.horizontalTargetPos);
         Assert.False(round.Player.isRightPressed);
     }
+
+    // One frame of flight with the body held out of the physics, so only the flight step moves it.
+    private static (RoundFixture Round, float Dt) OneFrame(Vector3 at, Vector2 velocity, Action<RoundFixture>? before = null)
+    {
+        var round = new RoundFixture();
+        round.Pin(at);
+        round.Player.acceleration = 1.7f;
+        round.Player.myRigidBody!.Velocity = velocity;
+        round.Player.Transform.Rotation = Quaternion.Identity;
+        before?.Invoke(round);
+        round.Step();
+        return (round, round.World.Time.DeltaTime);
+    }
+
+    [Fact]
+    public void A_frame_eases_the_velocity_a_fourth_per_second_and_tilts_two_degrees_per_unit_of_sideways_speed_at_ten_per_second()
+    {
+        var (round, dt) = OneFrame(new Vector3(2f, 6f, 0f), new Vector2(3f, -1f), r => r.Game.Input.HoldKey(Key.Right));
+        using var _ = round;
+        Assert.True(dt > 0f);
+        var v = round.Player.myRigidBody!.Velocity;
+        Assert.Equal(3f + (12f - 3f) * 4f * dt, v.X, 4);
+        Assert.Equal(-1f + (12f + 1f) * 4f * dt, v.Y, 4);
+        Assert.Equal(-2f * v.X, round.Player.targetRotation, 4);
+        var expected = Quaternion.Lerp(Quaternion.Identity, Mathf.RotationZ(-2f * v.X), 10f * dt);
+        Assert.Equal(Mathf.ZAngle(expected), Mathf.ZAngle(round.Player.Transform.Rotation), 3);
+    }
+
+    [Theory]
+    [InlineData(6f, 1.7f)]
+    [InlineData(2f, 1.7f)]
+    [InlineData(1.9f, 0f)]
+    public void Gravity_acts_from_a_height_of_two(float y, float gravityScale)
+    {
+        var (round, _) = OneFrame(new Vector3(0f, y, 0f), Vector2.Zero);
+        using var _r = round;
+        Assert.Equal(gravityScale, round.Player.myRigidBody!.GravityScale);
+    }
+
+    [Theory]
+    [InlineData(-9.2f, -9f)]
+    [InlineData(-9f, -9f)]
+    [InlineData(-8.9f, -8.9f)]
+    [InlineData(8.95f, 8.95f)]
+    [InlineData(9.3f, 9f)]
+    public void The_side_bounds_hold_x_between_minus_nine_and_nine(float x, float kept)
+    {
+        var (round, _) = OneFrame(new Vector3(x, 6f, 0.5f), Vector2.Zero);
+        using var _r = round;
+        Assert.Equal(new Vector3(kept, 6f, 0.5f), round.Player.Transform.Position);
+    }
+
+    [Fact]
+    public void A_wind_zone_as_it_stands_pushes_along_plus_x_at_seven_and_a_half()
+    {
+        var (round, _) = OneFrame(new Vector3(0f, 6f, 0f), Vector2.Zero, r => r.Player.CurrentZone = NogginRun.Game.Round.PlayerControllerBase.ZoneType.Wind);
+        using var _r = round;
+        Assert.Equal(7.5f, round.Player.jetpackTargetPos.X, 4);
+        Assert.Equal(0f, round.Player.jetpackTargetPos.Y, 4);
+    }
+
+    [Fact]
+    public void Facing_fires_each_flip_only_when_the_figure_faces_the_other_way()
+    {
+        using var round = new RoundFixture();
+        var player = round.Player;
+        var animator = player.animator;
+        player.setLeftTrigger();
+        Assert.Equal(0, round.Cues.TriggerCount(animator, "flip_left"));
+        player.setRightTrigger();
+        player.setRightTrigger();
+        Assert.Equal(1, round.Cues.TriggerCount(animator, "flip_right"));
+        Assert.True(round.Cues.BoolOf(animator, "direction"));
+        player.setLeftTrigger();
+        player.setLeftTrigger();
+        Assert.Equal(1, round.Cues.TriggerCount(animator, "flip_left"));
+        Assert.False(round.Cues.BoolOf(animator, "direction"));
+    }
+
+    [Theory]
+    [InlineData("finger", 5f, false)]
+    [InlineData("finger", 5.1f, true)]
+    [InlineData("key", 4.5f, false)]
+    [InlineData("key", 4.6f, true)]
+    [InlineData("trigger", 4.6f, true)]
+    public void The_figure_turns_right_once_the_body_moves_right_faster_than_its_readers_threshold(string device, float velocityX, bool turns)
+    {
+        var (round, _) = OneFrame(new Vector3(0f, 6f, 0f), new Vector2(velocityX, 0f), r =>
+        {
+            switch (device)
+            {
+                case "finger": r.Game.Input.FingerDown(0, Right); break;
+                case "key": r.Game.Input.HoldKey(Key.Right); break;
+                default: r.Game.Input.SetAxis(GamepadAxis.RightTrigger, 0.5f); break;
+            }
+        });
+        using var _r = round;
+        Assert.Equal(turns ? NogginRun.Game.Round.PlayerControllerBase.Direction.right : NogginRun.Game.Round.PlayerControllerBase.Direction.left, round.Player.direction);
+    }
+
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.11f, true)]
+    public void A_trigger_holds_its_side_above_a_tenth(float axis, bool held)
+    {
+        var (round, _) = OneFrame(new Vector3(0f, 6f, 0f), Vector2.Zero, r => r.Game.Input.SetAxis(GamepadAxis.LeftTrigger, axis));
+        using var _r = round;
+        Assert.Equal(held, round.Player.isLeftPressed);
+    }
+
+    [Theory]
+    [InlineData(960f, false)]
+    [InlineData(961f, true)]
+    public void The_middle_of_the_screen_belongs_to_the_left_half(float x, bool right)
+    {
+        var (round, _) = OneFrame(new Vector3(0f, 6f, 0f), Vector2.Zero, r => r.Game.Input.FingerDown(0, new Vector2(x, 300)));
+        using var _r = round;
+        Assert.Equal(right, round.Player.isRightPressed);
+        Assert.Equal(!right, round.Player.isLeftPressed);
+    }
+
+    [Fact]
+    public void Losing_the_focus_lets_go_of_both_sides_and_regaining_it_changes_nothing()
+    {
+        using var round = new RoundFixture();
+        round.Game.Input.FingerDown(0, Right);
+        round.Game.Input.FingerDown(1, Left);
+        round.Step();
+        round.Player.OnApplicationFocus(true);
+        Assert.True(round.Player.isRightPressed && round.Player.isLeftPressed);
+        round.Player.OnApplicationFocus(false);
+        Assert.False(round.Player.isRightPressed || round.Player.isLeftPressed);
+    }
 }

@@ -11,9 +11,12 @@ public sealed class PauseTests
     public void The_back_key_pauses_and_pressing_it_again_resumes()
     {
         using var round = new RoundFixture();
+        round.Levels.currentInvertTime = 4f;
+        round.Levels.invertCountDown = true;
         round.Game.Input.TapKey(Key.Escape);
         round.Step();
         Assert.True(round.Round.isPaused);
+        Assert.False(round.Levels.invertCountDown);
         Assert.Equal(0f, round.World.Time.TimeScale);
         Assert.True(round.Round.pausePanel!.ActiveSelf);
         Assert.Equal(1, round.Cues.TriggerCount(round.Round.pauseButton, "out"));
@@ -27,6 +30,8 @@ public sealed class PauseTests
         Assert.Equal(1f, round.World.Time.TimeScale);
         Assert.False(round.Round.pausePanel!.ActiveSelf);
         Assert.Equal(1, round.Cues.TriggerCount(round.Round.pauseButton, "in"));
+        Assert.Equal(1, round.Cues.TriggerCount(round.Round.GameObject, "music resume"));
+        Assert.True(round.Levels.invertCountDown);
     }
 
     [Fact]
@@ -101,11 +106,8 @@ public sealed class PauseTests
         round.Round.pauseGame(true);
         Assert.Equal(shown ? 1 : 0, round.Game.Ads.Count("ShowInterstitialAds"));
         Assert.Equal(shown, round.Round.isShowingInterstitialAd);
-        if (!shown)
-        {
-            Assert.Contains("Not to show interstitial ads: non of required conditions has occured!", round.Lines);
-            Assert.Contains("Force show ads: False", round.Lines);
-        }
+        Assert.Equal(!shown, round.Lines.Contains("Not to show interstitial ads: non of required conditions has occured!"));
+        Assert.Equal(!shown, round.Lines.Contains("Force show ads: False"));
     }
 
     [Theory]
@@ -142,16 +144,23 @@ public sealed class PauseTests
     public void The_catalogue_freeze_stops_time_without_pausing_and_keeps_a_pause_that_was_there()
     {
         using var round = new RoundFixture();
+        var music = round.Round.GameObject;
         round.Round.FreezeGame();
         Assert.Equal(0f, round.World.Time.TimeScale);
         Assert.False(round.Round.isPaused);
+        Assert.True(round.Round.IsFrozen);
+        Assert.Equal(1, round.Cues.TriggerCount(music, "music mute"));
         round.Round.UnFreezeGame();
         Assert.Equal(1f, round.World.Time.TimeScale);
+        Assert.False(round.Round.IsFrozen);
+        Assert.Equal(1, round.Cues.TriggerCount(music, "music resume"));
 
         round.Round.pauseGame(true);
         round.Round.FreezeGame();
         round.Round.UnFreezeGame();
         Assert.Equal(0f, round.World.Time.TimeScale);
         Assert.True(round.Round.isPaused);
+        Assert.Equal(2, round.Cues.TriggerCount(music, "music pause"));
+        Assert.Equal(1, round.Cues.TriggerCount(music, "music resume"));
     }
 }

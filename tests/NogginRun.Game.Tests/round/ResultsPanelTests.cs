@@ -62,6 +62,8 @@ public sealed class ResultsPanelTests
     {
         // owned besides Robot, balance before the round's coins, unlocked, next target, coins missing
         { [], 16000, "Alien", "Angel", 4000 },
+        { [], 15000, "Alien", "Angel", 5000 },
+        { [], 14999, null, "Alien", 1 },
         { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart], 100000, null, "Vampire", 550000 },
         { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking], 99999, null, "Yokozu", 1 },
         { [CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire, CharacterNames.Viking], 100000, "Yokozu", null, 0 },
@@ -104,13 +106,91 @@ public sealed class ResultsPanelTests
     public void An_affordable_character_is_shown_for_four_and_a_half_seconds_with_the_buy_button()
     {
         using var round = new RoundFixture(beforeLoad: () => DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, 16000));
+        round.Round.gameoverPanelRight!.buyButton!.SetActive(false);
         var panel = ShowResults(round, 0);
         Assert.True(panel.buyButton!.ActiveSelf);
         Assert.Equal(CharacterNames.Alien, ItemSelectionManager.lastAvailableCharacter);
-        round.Seconds(4.55f);
+        Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+        round.Seconds(4.45f);
+        Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+        Assert.Equal(0, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
+        round.Seconds(0.1f);
         Assert.False(ItemSelectionManager.showLastAvailableCharacter);
         Assert.Equal(1, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
         Assert.Equal("alien/head", round.Cues.SpriteOf(panel.unlockImage));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void The_character_panel_says_who_is_unlocked_then_how_many_coins_the_next_needs_five_and_a_quarter_seconds_later(string language)
+    {
+        using var round = new RoundFixture(beforeLoad: () => DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, 16000));
+        var l10n = NogginRun.Platform.Core.Engine.Localization;
+        l10n.CurrentLanguage = language;
+        var panel = ShowResults(round, 0);
+        string name = l10n.Translate("Character Names/Alien", fixRightToLeft: false);
+        Assert.Equal(l10n.Translate("Game/Character Unlocked", "NNNN", name, true, 17), round.Cues.TextOf(panel.unlockText));
+        if (language == "Persian") Assert.Contains('\n', round.Cues.TextOf(panel.unlockText)!);
+        if (language == "English") Assert.Equal("Alien unlocked!", round.Cues.TextOf(panel.unlockText));
+        round.Seconds(5.2f);
+        Assert.DoesNotContain(round.Lines, l => l.StartsWith("Next Character: ", StringComparison.Ordinal));
+        round.Seconds(0.1f);
+        Assert.Contains("Next Character: Angel Remained: 4000", round.Lines);
+        Assert.Equal(1, round.Cues.TriggerCount(panel.unlockAnimator, "In"));
+        Assert.Equal("angel/head", round.Cues.SpriteOf(panel.unlockImage));
+        Assert.Equal(l10n.Translate("Game/Next Character Target", "NNNN", "4000", true, 25), round.Cues.TextOf(panel.unlockText));
+        if (language == "English") Assert.Equal("4000 more coins for the next character", round.Cues.TextOf(panel.unlockText));
+    }
+
+    [Fact]
+    public void A_shown_panel_starts_from_zero_towards_50000_until_it_is_given_the_score()
+    {
+        using var round = new RoundFixture();
+        var panel = round.Round.gameoverPanelLeft!;
+        panel.GameObject.SetActive(true);
+        Assert.Equal(50000f, panel.totalScoreTarget);
+        Assert.Equal(0f, panel.totalScore);
+        round.Seconds(0.72f);
+        Assert.False(panel.countTotalScore);
+        round.Seconds(0.05f);
+        Assert.True(panel.countTotalScore);
+    }
+
+    [Fact]
+    public void Each_frame_of_the_count_up_goes_one_and_a_half_times_the_frame_time_of_the_way_rounded_up()
+    {
+        using var round = new RoundFixture();
+        var panel = ShowResults(round, 100000);
+        panel.BeginCount();
+        round.Step();
+        float dt = round.World.Time.DeltaTime;
+        float first = MathF.Ceiling(100000f * (dt * 1.5f));
+        Assert.Equal(first, panel.totalScore);
+        Assert.Equal(((int)first).ToString(System.Globalization.CultureInfo.InvariantCulture), round.Cues.TextOf(panel.totalScoreText));
+        round.Step();
+        Assert.Equal(MathF.Ceiling(first + (100000f - first) * (round.World.Time.DeltaTime * 1.5f)), panel.totalScore);
+    }
+
+    [Theory]
+    [InlineData(CharacterNames.Viking, 95000)]
+    [InlineData(CharacterNames.Yokozu, 100000)]
+    public void With_nothing_left_to_save_for_the_affordable_character_stays_with_its_buy_button(CharacterNames shown, int balance)
+    {
+        var owned = new[] { CharacterNames.Alien, CharacterNames.Angel, CharacterNames.Cezar, CharacterNames.Cowboy, CharacterNames.Mozart, CharacterNames.Vampire,
+                            shown == CharacterNames.Viking ? CharacterNames.Yokozu : CharacterNames.Viking };
+        using var round = new RoundFixture(beforeLoad: () =>
+        {
+            foreach (var c in owned) DataStorage.PurchasedCharacter(c);
+            DataStorage.AddCurrencyItem(CurrencyBalance.CurrencyName.VornCoin, balance);
+        });
+        round.Round.gameoverPanelRight!.buyButton!.SetActive(false);
+        var panel = ShowResults(round, 0);
+        round.Seconds(6f);
+        Assert.Equal(shown, ItemSelectionManager.lastAvailableCharacter);
+        Assert.True(ItemSelectionManager.showLastAvailableCharacter);
+        Assert.True(panel.buyButton!.ActiveSelf);
+        Assert.Equal(0, round.Cues.TriggerCount(panel.unlockAnimator, "Out"));
     }
 
     [Theory]

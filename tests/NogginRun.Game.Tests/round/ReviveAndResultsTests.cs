@@ -142,6 +142,7 @@ public sealed class ReviveAndResultsTests
         round.Round.AddScore(500);
         Assert.Equal(1, round.Cues.TriggerCount(sub, "new best"));
         Assert.Equal(4, round.Cues.TriggerCount(round.Round.playerScoreAnimator, "blink"));
+        Assert.Equal(4, round.Cues.TriggerCount(sub, "blink"));
         Assert.Equal("601", round.Cues.TextOf(round.Round.playerScoreText));
     }
 
@@ -190,5 +191,81 @@ public sealed class ReviveAndResultsTests
         Assert.Equal(5000, DataStorage.GetHighscore());
         Assert.Empty(round.Game.Social.SubmittedScores);
         Assert.Equal(4, DataStorage.GetLastLevel());
+    }
+
+    [Fact]
+    public void A_death_releases_the_held_controls()
+    {
+        using var round = new RoundFixture();
+        round.Game.Input.HoldKey(NogginRun.Platform.Input.Key.Right);
+        round.Seconds(0.3f);
+        round.Player.Death(DeathType.BulletHitDeath);
+        Assert.False(round.Player.isRightPressed);
+        Assert.Equal(System.Numerics.Vector2.Zero, round.Player.jetpackTargetPos);
+        Assert.Equal(0f, round.Player.verticalTargetPos);
+        Assert.Equal(System.Numerics.Vector2.Zero, round.Player.myRigidBody!.Velocity);
+    }
+
+    [Fact]
+    public void A_video_gone_by_the_time_watch_is_pressed_ends_the_round_without_asking_for_it()
+    {
+        using var round = new RoundFixture();
+        round.Round.AddScore(800);
+        round.Player.Death(DeathType.BulletHitDeath);
+        round.Game.Ads.RewardedReady = false;
+        round.Round.Revive();
+        Assert.Equal(0, round.Game.Ads.Count("ShowRewardedAds"));
+        round.Seconds(0.6f);
+        Assert.True(ResultsShown(round));
+    }
+
+    [Fact]
+    public void Once_revived_the_offer_is_closed_to_a_late_skip_and_to_a_second_answer()
+    {
+        using var round = new RoundFixture();
+        round.Round.AddScore(800);
+        round.Player.Death(DeathType.BulletHitDeath);
+        round.Round.Revive();
+        var answer = round.Game.Ads.PendingRewardedCallback!;
+        answer(true);
+        answer(false);
+        round.Round.SkipRevive();
+        round.Seconds(7f);
+        Assert.False(round.Player.IsDead);
+        Assert.False(ResultsShown(round));
+        Assert.Equal(0, round.Analytics.Count("Fail level 0"));
+        Assert.Equal(1f, round.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Game_over_reports_the_level_index_and_happens_once_however_often_it_is_asked()
+    {
+        using var round = new RoundFixture(lastLevel: 4);
+        round.Round.AddScore(1000);
+        round.Round.deathType = DeathType.BulletHitDeath;
+        round.Round.Gameover(false);
+        round.Round.Gameover(false);
+        round.Seconds(1f);
+        Assert.Equal(1, round.Analytics.Count("Fail level 4"));
+        Assert.Equal(200, DataStorage.GetCurrencyBalance(CurrencyBalance.CurrencyName.VornCoin));
+    }
+
+    [Fact]
+    public void The_results_leave_a_level_that_is_not_past_the_stored_one_and_no_erasers_unwritten()
+    {
+        using var round = new RoundFixture(lastLevel: 4, highScore: 90000);
+        var store = new NogginRun.Game.Tests.Progress.RecordingStore();
+        NogginRun.Platform.Core.Engine.Store = store;
+        DataStorage.SaveLastLevel(4);
+        DataStorage.SaveHighscore(90000);
+        round.Round.AddScore(1000);
+        round.Levels.currentLevel = 4;
+        int before = store.Writes.Count;
+        round.Round.XpCounter();
+        var writes = store.Writes.Skip(before).ToList();
+        Assert.DoesNotContain(writes, w => w.StartsWith("last_level_reached=", StringComparison.Ordinal));
+        Assert.DoesNotContain(writes, w => w.StartsWith("currency_Eraser_balance=", StringComparison.Ordinal));
+        Assert.DoesNotContain(writes, w => w.StartsWith("player_highscore=", StringComparison.Ordinal));
+        Assert.Equal(["xp_count=1000"], writes);
     }
 }

@@ -68,12 +68,14 @@ public static class Program
     {
         // Finding the fonts takes a moment; it runs while the window opens and the art loads.
         var fonts = TextRenderer.StartForSystem();
+        // So does reading the art (its upload waits for the window).
+        var art = SpriteFrameDrawer.StartLoadingArt(session.DataFolderPath);
         if (!WindowRunner.OpenWindow(options, out var why, NogginRun.Game.Frontend.DesktopSettings.Load().Window))
         {
             Console.Error.WriteLine($"error: {why}");
             return 1;
         }
-        var drawer = SpriteFrameDrawer.CreateForGame(session.DataFolderPath);
+        var drawer = SpriteFrameDrawer.CreateForGame(art);
         InstallText(drawer.Renderer, fonts);
         var runner = new WindowRunner(session, drawer);
         if (options.Autopilot)

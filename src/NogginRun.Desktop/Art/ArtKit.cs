@@ -18,7 +18,7 @@ public static class ArtKit
     /// Raise whenever the rasteriser draws differently (treatment, grain, packing, file layout), so caches
     /// made by an older build are rebuilt even though the recipes did not change.
     /// </summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The cache folder's name inside the data folder.</summary>
     public const string CacheFolderName = "art-cache";
@@ -96,8 +96,8 @@ public static class ArtKit
         var pages = new AtlasPage[heights.Length];
         Parallel.For(0, heights.Length, p =>
         {
-            // Pages are as tall as their content needs, in powers of two, so the last one is not mostly empty.
-            int height = (int)Math.Min(AtlasPacker.PageSize, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)heights[p]));
+            // Pages are as tall as their content needs (rounded up to whole rows of 16), so the last one is not mostly empty.
+            int height = Math.Min(AtlasPacker.PageSize, (heights[p] + 15) / 16 * 16);
             pages[p] = new AtlasPage(p, AtlasPacker.PageSize, height, Compose(AtlasPacker.PageSize, height, p, rects, bitmaps), null);
         });
         foreach (var b in bitmaps) b.Dispose();

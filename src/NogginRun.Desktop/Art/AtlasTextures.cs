@@ -5,7 +5,11 @@ namespace NogginRun.Desktop.Art;
 /// <summary>Uploads atlas pages to the GPU. Needs a window (an OpenGL context); call it after InitWindow.</summary>
 public static class AtlasTextures
 {
-    /// <summary>One texture per page, index for index, with mipmaps and trilinear filtering for small sprites far away.</summary>
+    /// <summary>
+    /// One texture per page, index for index, bilinear without mipmaps: sprites are drawn near their own
+    /// size (at most about half size in a small window), where bilinear reads them cleanly, and a mipmap
+    /// chain would add a third to every page's memory.
+    /// </summary>
     /// <param name="releasePixels">Drop each page's pixels once uploaded (the textures hold them from then on).</param>
     public static unsafe Texture2D[] Upload(AtlasSet atlases, bool releasePixels = true)
     {
@@ -24,8 +28,7 @@ public static class AtlasTextures
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.GenTextureMipmaps(&texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 textures[page.Index] = texture;
             }

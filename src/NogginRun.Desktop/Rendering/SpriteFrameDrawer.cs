@@ -31,9 +31,25 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
     /// window opened; with none, texts use the plain stand-in until <see cref="Renderer.Text"/> is replaced.
     /// </summary>
     public static SpriteFrameDrawer CreateForGame(string? dataFolder, Task<TextRenderer>? pendingText = null)
+        => CreateForGame(Task.FromResult(LoadArt(dataFolder)), pendingText);
+
+    /// <summary>
+    /// Reads (or builds) the game's atlases on a worker thread, so that it overlaps opening the window; it
+    /// needs no window. Hand the result to <see cref="CreateForGame(Task{AtlasSet}, Task{TextRenderer})"/>.
+    /// </summary>
+    public static Task<AtlasSet> StartLoadingArt(string? dataFolder) => Task.Run(() => LoadArt(dataFolder));
+
+    private static AtlasSet LoadArt(string? dataFolder)
     {
         var catalog = GameArt.Catalog;
-        var atlases = dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
+        return dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
+    }
+
+    /// <summary>The drawer over atlases loaded by <see cref="StartLoadingArt"/>; needs the window, waits for the art if need be.</summary>
+    public static SpriteFrameDrawer CreateForGame(Task<AtlasSet> pendingArt, Task<TextRenderer>? pendingText = null)
+    {
+        var catalog = GameArt.Catalog;
+        var atlases = pendingArt.GetAwaiter().GetResult();
         var source = AtlasSpriteSource.Upload(atlases);
         // The page pixels and bitmaps of rasterising are given back before the first frame.
         GarbageRelease.Now();

@@ -39,12 +39,21 @@ public static class WindowIcon
         return result;
     }
 
+    /// <summary>
+    /// Draws the window's icon on a worker thread, so that it overlaps opening the window (drawing the
+    /// paper treatment takes a moment). Hand the result to <see cref="SetOnWindow(Task{SKBitmap})"/>.
+    /// </summary>
+    public static Task<SKBitmap> StartRender() => Task.Run(() => Render(WindowSize));
+
     /// <summary>Sets the icon on the open window; a failure is logged and the window keeps the system's icon.</summary>
-    public static unsafe void SetOnWindow()
+    public static void SetOnWindow() => SetOnWindow(Task.FromResult(Render(WindowSize)));
+
+    /// <summary>Sets the icon drawn by <see cref="StartRender"/> on the open window, waiting for it if need be.</summary>
+    public static unsafe void SetOnWindow(Task<SKBitmap> rendering)
     {
         try
         {
-            using var bitmap = Render(WindowSize);
+            using var bitmap = rendering.GetAwaiter().GetResult();
             var image = new Image
             {
                 Data = (void*)bitmap.GetPixels(),

@@ -47,15 +47,18 @@ public sealed class WindowRunner
         why = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // The icon is drawn while the window opens.
+        var icon = WindowIcon.StartRender();
         Raylib.InitWindow(o.Width, o.Height, "Noggin Run");
         if (!Raylib.IsWindowReady())
         {
+            icon.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default);
             why = "the window could not be opened (no usable display or OpenGL 3.3); try xvfb-run, or --headless --seconds S";
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        WindowIcon.SetOnWindow();
+        WindowIcon.SetOnWindow(icon);
         var mode = o.WindowModeGiven ? (o.Fullscreen ? DesktopSettings.WindowMode.Borderless : DesktopSettings.WindowMode.Windowed) : stored;
         if (mode == DesktopSettings.WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
         else if (mode == DesktopSettings.WindowMode.FullScreen)

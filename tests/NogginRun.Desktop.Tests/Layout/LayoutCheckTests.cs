@@ -119,7 +119,7 @@ public sealed class LayoutCheckTests
             var screen = new LayoutScreen("Level", "results " + (x <= 0f ? "right" : "left"), [panel.GameObject], Box: "Back")
             {
                 Outside = [],
-                Intended = [("Paper Hole", "*")],
+                Intended = [("Paper Hole", "*"), ("Eyes", "Mouth")],
             };
             faults.AddRange(LayoutCheck.Faults(screen, language, w, h));
             // After the count-up, the next character is presented under the figures.

@@ -120,6 +120,19 @@ public sealed class ResultsPanelTests
         Assert.Equal("alien/head", round.Cues.SpriteOf(panel.unlockImage));
     }
 
+    // The picture beside the line is the character's head: its face is that character's, never a bare head.
+    [Fact]
+    public void The_next_characters_picture_wears_its_face()
+    {
+        using var round = new RoundFixture();
+        var panel = ShowResults(round, 300);
+        round.Seconds(1f);
+        var head = panel.unlockImage!;
+        Assert.Equal("alien/head", round.Cues.SpriteOf(head));
+        string? Part(string name) => head.Transform.Children.Single(c => c.GameObject.Name == name).GameObject.GetComponent<NogginRun.Platform.Rendering.SpriteRenderer>()!.Sprite;
+        Assert.Equal(("alien/eyes-open", "face/mouth"), (Part("Eyes"), Part("Mouth")));
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Persian")]

@@ -103,6 +103,7 @@ public static partial class LevelScene
         unlock.Transform.LocalPosition = new Vector3(0f, -2.2f, 0f) + OnCard;
         unlock.AddComponent(new Animator { Controller = RoundAnimations.BuildShowHide("character panel", "In", "Out", startShown: true) });
         var unlockImage = Sized(world, unlock.Transform, "Character", "robot/head", new Vector3(-2.45f, 0f, 0f), new Vector2(0.8f, 0.8f), 63, "#C9D4E2");
+        AddFace(world, unlockImage);
         var unlockText = new GameObject(world, "Character Text", unlock.Transform);
         unlockText.Transform.LocalPosition = new Vector3(-0.05f, 0f, 0f);
         unlockText.AddComponent(new WorldText { Text = "", SortingOrder = 64, Style = Label(28f, "#3B2A1A", "#FFFFFF") with { WrapWidth = 330f } });
@@ -230,6 +231,18 @@ public static partial class LevelScene
         go.Transform.LocalPosition = at + OnCard;
         go.AddComponent(new WorldText { Text = text, SortingOrder = 63, Style = Label(size, colour, colour == "#FFFFFF" ? "#37912F" : "#FFFFFF") with { Align = align } });
         go.AddComponent(new TextFit { maxWidth = width });
+    }
+
+    // The picture of the next character is its head: the face on it follows whichever head it shows.
+    private static void AddFace(World world, GameObject head)
+    {
+        var renderer = head.GetComponent<SpriteRenderer>()!;
+        SpriteRenderer Part(string name)
+        {
+            var go = new GameObject(world, name, head.Transform);
+            return go.AddComponent(new SpriteRenderer { Sprite = null, SortingOrder = renderer.SortingOrder + 1 });
+        }
+        head.AddComponent(new HeadFace { head = renderer, eyes = Part("Eyes"), mouth = Part("Mouth") });
     }
 
     // A sprite drawn at the size the layout gives it, whatever the art's own size.

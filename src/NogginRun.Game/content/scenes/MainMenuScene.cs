@@ -50,6 +50,7 @@ public static partial class MainMenuScene
         var cameraController = rig.AddComponent(new MainMenuCameraController { menuCamera = camera.Transform });
         var menuCamera = camera.GetComponent<Camera>()!;
         menuCamera.Vignette.Intensity = 0.35f;
+        HangSkyOnCamera(world, menuCamera);
 
         // The process's one menu tune: made on the first arrival, found on every later one.
         AudioSetup.MenuMusic(world);
@@ -85,6 +86,30 @@ public static partial class MainMenuScene
         menuObject.GetComponent<SettingsManager>()!.warningPopup = popup;
         menu.loadingImage = BuildCover(world);
         BuildHint(canvas.Transform);
+    }
+
+    /// <summary>How far behind the camera's lens the menu's sky hangs: beyond every sheet of the diorama, inside the far clip.</summary>
+    public const float SKY_DEPTH = 150f;
+
+    /// <summary>The widest window the menu's sky is sized for (width over height).</summary>
+    public const float SKY_WIDEST_ASPECT = 3f;
+
+    // The camera tilts and turns as it pans, far enough to look past every edge of the round's flat sky
+    // sheet, so the menu carries that sheet on the camera instead: it fills the picture wherever the
+    // camera stands or looks, behind the sky bands, clouds, sun and hills, which stay in the world.
+    private static void HangSkyOnCamera(World world, Camera camera)
+    {
+        var field = world.Find("Battlefield")?.Transform;
+        Transform? sky = null;
+        for (int i = 0; field is not null && i < field.ChildCount; i++)
+            if (field.GetChild(i).GameObject.Name == DioramaArt.Backdrop) sky = field.GetChild(i);
+        if (sky is null) return;
+        sky.SetParent(camera.Transform, false);
+        sky.LocalPosition = new Vector3(0f, 0f, SKY_DEPTH);
+        sky.LocalRotation = Quaternion.Identity;
+        sky.LocalScale = Vector3.One;
+        float height = 2f * SKY_DEPTH * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * 1.15f;
+        sky.GameObject.GetComponent<SpriteRenderer>()!.Size = new Vector2(height * SKY_WIDEST_ASPECT, height);
     }
 
     private static void BuildSign(World world, Transform parent, (string Name, string Icon, string Term, Vector3 At, float Width, string Card, float Post) s, MainMenuManager menu)

@@ -115,36 +115,32 @@ public sealed class SettingsManager : Behaviour
 
     // ---- volumes
 
-    public void IncreaseSFXVolume()
-    {
-        sfxVolume = StepUp(sfxVolume);
-        SetSfxDecibels(40f * MathF.Log10(sfxVolume));
-        Fill(sfxVolumeImage, sfxVolume);
-        SaveSettings(SettingSections.SFX, sfxVolume);
-    }
+    public void IncreaseSFXVolume() => StepVolume(ref sfxVolume, up: true, music: false);
 
-    public void DecreaseSFXVolume()
-    {
-        sfxVolume = StepDown(sfxVolume, out float decibels);
-        SetSfxDecibels(decibels);
-        Fill(sfxVolumeImage, sfxVolume);
-        SaveSettings(SettingSections.SFX, sfxVolume);
-    }
+    public void DecreaseSFXVolume() => StepVolume(ref sfxVolume, up: false, music: false);
 
-    public void IncreaseMusicVolume()
-    {
-        musicVolume = StepUp(musicVolume);
-        SetMusicDecibels(40f * MathF.Log10(musicVolume));
-        Fill(musicVolumeImage, musicVolume);
-        SaveSettings(SettingSections.Music, musicVolume);
-    }
+    public void IncreaseMusicVolume() => StepVolume(ref musicVolume, up: true, music: true);
 
-    public void DecreaseMusicolume()
+    public void DecreaseMusicolume() => StepVolume(ref musicVolume, up: false, music: true);
+
+    // One step of either channel: the new volume is kept, sent to the channel's mixer level,
+    // shown on its bar and stored.
+    private void StepVolume(ref float volume, bool up, bool music)
     {
-        musicVolume = StepDown(musicVolume, out float decibels);
-        SetMusicDecibels(decibels);
-        Fill(musicVolumeImage, musicVolume);
-        SaveSettings(SettingSections.Music, musicVolume);
+        float decibels;
+        if (up)
+        {
+            volume = StepUp(volume);
+            decibels = 40f * MathF.Log10(volume);
+        }
+        else
+        {
+            volume = StepDown(volume, out decibels);
+        }
+        if (music) SetMusicDecibels(decibels);
+        else SetSfxDecibels(decibels);
+        Fill(music ? musicVolumeImage : sfxVolumeImage, volume);
+        SaveSettings(music ? SettingSections.Music : SettingSections.SFX, volume);
     }
 
     private static float StepUp(float volume)

@@ -58,7 +58,7 @@ public sealed class MainMenuCameraController : Behaviour
 
     private IEnumerator MoveToCentre()
     {
-        yield return new WaitForSeconds(CENTRE_DELAY);
+        yield return WaitSeconds(CENTRE_DELAY);
         // A panel that opened meanwhile (the daily reward offered on arrival) keeps its view.
         if (!overridePos) boundedPos = CentreTarget;
     }

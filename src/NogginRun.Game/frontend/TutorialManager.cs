@@ -59,7 +59,7 @@ public sealed class TutorialManager : Behaviour
 
     private IEnumerator MoveRightStep()
     {
-        yield return new WaitForSeconds(STEP_DELAY);
+        yield return WaitSeconds(STEP_DELAY);
         currentStep = TutorialSteps.MoveRight;
         Show(rightHand, rightHand_text);
         Freeze();
@@ -67,7 +67,7 @@ public sealed class TutorialManager : Behaviour
 
     private IEnumerator MoveLeftStep()
     {
-        yield return new WaitForSeconds(STEP_DELAY);
+        yield return WaitSeconds(STEP_DELAY);
         Hide(rightHand, rightHand_text);
         currentStep = TutorialSteps.MoveLeft;
         Show(leftHand, leftHand_text);
@@ -76,7 +76,7 @@ public sealed class TutorialManager : Behaviour
 
     private IEnumerator MoveUpStep()
     {
-        yield return new WaitForSeconds(STEP_DELAY);
+        yield return WaitSeconds(STEP_DELAY);
         Hide(leftHand, leftHand_text);
         Show(rightHand, leftHand);
         moveUp_text?.SetActive(true);
@@ -86,7 +86,7 @@ public sealed class TutorialManager : Behaviour
 
     private IEnumerator CollectStep()
     {
-        yield return new WaitForSeconds(STEP_DELAY);
+        yield return WaitSeconds(STEP_DELAY);
         Hide(rightHand, leftHand);
         moveUp_text?.SetActive(false);
         var holder = point.IsAlive() ? point!.Transform.Parent : null;
@@ -98,7 +98,7 @@ public sealed class TutorialManager : Behaviour
 
     private IEnumerator WaitForCollect()
     {
-        yield return new WaitForSeconds(COLLECT_DELAY);
+        yield return WaitSeconds(COLLECT_DELAY);
         currentStep = TutorialSteps.CollectBaloon;
     }
 
@@ -183,20 +183,20 @@ public sealed class TutorialManager : Behaviour
 
     private IEnumerator ShowPerfect()
     {
-        yield return new WaitForSeconds(PERFECT_DELAY);
+        yield return WaitSeconds(PERFECT_DELAY);
         perfect_text?.SetActive(true);
     }
 
     private IEnumerator CoverAndLoad()
     {
-        yield return new WaitForSeconds(LOADING_DELAY);
+        yield return WaitSeconds(LOADING_DELAY);
         Cues.Trigger(loadingImage, SHOW_TRIGGER);
         StartRoutine(LoadLevel());
     }
 
     private IEnumerator LoadLevel()
     {
-        yield return new WaitForSeconds(LOAD_DELAY);
+        yield return WaitSeconds(LOAD_DELAY);
         if (World.Scenes.Contains(LEVEL_SCENE)) World.LoadScene(LEVEL_SCENE);
         else Log.Error("Cannot load the scene \"" + LEVEL_SCENE + "\": it is not part of this build");
     }

@@ -22,7 +22,7 @@ public sealed class TutorialManager : Behaviour
     public const float PERFECT_DELAY = 0.65f;
     public const float LOADING_DELAY = 3f;
     public const float LOAD_DELAY = 3f;
-    public const string LEVEL_SCENE = "Level";
+    public const string LEVEL_SCENE = Content.Scenes.SceneBook.Level;
     public const string HIDE_TRIGGER = "hide";
     public const string SHOW_TRIGGER = "show";
 
@@ -198,7 +198,7 @@ public sealed class TutorialManager : Behaviour
     {
         yield return WaitSeconds(LOAD_DELAY);
         if (World.Scenes.Contains(LEVEL_SCENE)) World.LoadScene(LEVEL_SCENE);
-        else Log.Error("Cannot load the scene \"" + LEVEL_SCENE + "\": it is not part of this build");
+        else Log.Error(SceneExit.MissingLog(LEVEL_SCENE));
     }
 
     private static void Show(GameObject? a, GameObject? b)

@@ -89,7 +89,7 @@ public sealed class DailyRewardManager : Behaviour
             coinSprite = SpriteOf(rewardImage);
             coinSpriteKept = true;
         }
-        if (currentRewardDay is 0 or 2 or 4 or 6)
+        if (GetDayRewardType(currentRewardDay) == CurrencyName.VornCoin)
         {
             Cues.SetText(currentRewardText, localization.Translate("Spinner/Rewards/N Coins", "NNNN", amount));
             if (coinSprite is not null) Cues.SetSprite(rewardImage, coinSprite);

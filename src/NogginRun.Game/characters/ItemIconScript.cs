@@ -195,13 +195,18 @@ public sealed class ItemIconScript : Behaviour
     {
         if (itemClass is null || !characterItemManager.IsAlive()) return;
         var owner = characterItemManager!.myName;
-        foreach (var icon in FindObjectsOfType<ItemIconScript>())
+        var item = itemClass;
+        // The slot's old item coming off and this one going on are one change of the store.
+        Prefs.WriteTogether(() =>
         {
-            var other = icon.itemClass;
-            if (icon == this || other is null || other == itemClass || other.itemType != itemClass.itemType) continue;
-            if (other.IsAssigned(owner)) icon.UnAssignItem(true);
-        }
-        DataStorage.SaveAssignedItem(owner, itemClass.itemName, true);
+            foreach (var icon in FindObjectsOfType<ItemIconScript>())
+            {
+                var other = icon.itemClass;
+                if (icon == this || other is null || other == item || other.itemType != item.itemType) continue;
+                if (other.IsAssigned(owner)) icon.UnAssignItem(true);
+            }
+            DataStorage.SaveAssignedItem(owner, item.itemName, true);
+        });
         characterItemManager.AssignItem(itemClass);
         selectedCheckMark?.SetActive(true);
     }

@@ -159,9 +159,8 @@ public sealed class ItemIconScript : Behaviour
         if (paid || itemClass.IsUnLocked(owner)) return;
         var selection = FindObjectOfType<ItemSelectionManager>();
         string name = itemClass.itemName;
-        bool bought = false;
-        Prefs.WriteTogether(() => bought = Spend(CurrencyName.Eraser, UnlockPrice, () => selection?.ShowEraserWarning(),
-            () => DataStorage.SaveAssignedItem(owner, name, true), Store));
+        bool bought = Spend(CurrencyName.Eraser, UnlockPrice, () => selection?.ShowEraserWarning(),
+            () => DataStorage.SaveAssignedItem(owner, name, true), Store);
         if (!bought) return;
         paid = true;
         Store?.PlayEraserScratchSound();

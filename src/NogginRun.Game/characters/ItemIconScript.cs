@@ -159,9 +159,8 @@ public sealed class ItemIconScript : Behaviour
         if (paid || itemClass.IsUnLocked(owner)) return;
         var selection = FindObjectOfType<ItemSelectionManager>();
         string name = itemClass.itemName;
-        bool bought = false;
-        Prefs.WriteTogether(() => bought = Spend(CurrencyName.Eraser, UnlockPrice, () => selection?.ShowEraserWarning(),
-            () => DataStorage.SaveAssignedItem(owner, name, true), Store));
+        bool bought = Spend(CurrencyName.Eraser, UnlockPrice, () => selection?.ShowEraserWarning(),
+            () => DataStorage.SaveAssignedItem(owner, name, true), Store);
         if (!bought) return;
         paid = true;
         Store?.PlayEraserScratchSound();
@@ -195,13 +194,18 @@ public sealed class ItemIconScript : Behaviour
     {
         if (itemClass is null || !characterItemManager.IsAlive()) return;
         var owner = characterItemManager!.myName;
-        foreach (var icon in FindObjectsOfType<ItemIconScript>())
+        var item = itemClass;
+        // The slot's old item coming off and this one going on are one change of the store.
+        Prefs.WriteTogether(() =>
         {
-            var other = icon.itemClass;
-            if (icon == this || other is null || other == itemClass || other.itemType != itemClass.itemType) continue;
-            if (other.IsAssigned(owner)) icon.UnAssignItem(true);
-        }
-        DataStorage.SaveAssignedItem(owner, itemClass.itemName, true);
+            foreach (var icon in FindObjectsOfType<ItemIconScript>())
+            {
+                var other = icon.itemClass;
+                if (icon == this || other is null || other == item || other.itemType != item.itemType) continue;
+                if (other.IsAssigned(owner)) icon.UnAssignItem(true);
+            }
+            DataStorage.SaveAssignedItem(owner, item.itemName, true);
+        });
         characterItemManager.AssignItem(itemClass);
         selectedCheckMark?.SetActive(true);
     }

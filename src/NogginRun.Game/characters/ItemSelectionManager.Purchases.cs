@@ -2,7 +2,6 @@ namespace NogginRun.Game.Characters;
 
 using NogginRun.Game.Progress;
 using NogginRun.Platform.Core;
-using NogginRun.Platform.Storage;
 using static NogginRun.Game.Characters.FollowerController;
 using static NogginRun.Game.Progress.CurrencyBalance;
 using static NogginRun.Game.Round.PlayerControllerBase;
@@ -22,12 +21,11 @@ public partial class ItemSelectionManager
             Log.Warning("The " + character + " is owned already; nothing is paid");
             return false;
         }
-        bool bought = false;
-        Prefs.WriteTogether(() => bought = Spend(CurrencyName.VornCoin, price, ShowCoinWarning, () =>
+        bool bought = Spend(CurrencyName.VornCoin, price, ShowCoinWarning, () =>
         {
             DataStorage.PurchasedCharacter(character);
             DataStorage.SaveSelectedCharacter(character);
-        }, Store));
+        }, Store);
         if (bought) SaveSelectedCharacter(character);
         return bought;
     }
@@ -40,12 +38,11 @@ public partial class ItemSelectionManager
             Log.Warning("The follower " + follower + " is owned already; nothing is paid");
             return false;
         }
-        bool bought = false;
-        Prefs.WriteTogether(() => bought = Spend(CurrencyName.VornCoin, price, ShowCoinWarning, () =>
+        bool bought = Spend(CurrencyName.VornCoin, price, ShowCoinWarning, () =>
         {
             DataStorage.PurchaseFollower(follower);
             DataStorage.SaveSelectedFollower(follower);
-        }, Store));
+        }, Store);
         if (bought) SaveSelectedFollower(follower);
         return bought;
     }

@@ -32,17 +32,7 @@ public static partial class SpinnerScene
             .Float("", GROUP_ALPHA, Key.At(0f, 1f), Key.At(0.2f, 1f), Key.At(0.45f, 0f))
             .Scale("", Key.At(0f, Vector3.One, Interpolation.EaseInOut), Key.At(0.15f, new Vector3(1.1f, 0.9f, 1f), Interpolation.EaseInOut), Key.At(0.45f, new Vector3(0.5f, 0.5f, 1f)))
             .Event(0.45f, PULL_HANDLE_EVENT);
-        var c = new AnimatorController("spinner lever").AddTrigger(SpinnerHandleScript.IN_TRIGGER).AddTrigger(SpinnerHandleScript.OUT_TRIGGER);
-        c.AddState("Hidden", hidden);
-        c.AddState("In", comeIn);
-        c.AddState("Shown", shown);
-        c.AddState("Out", goOut);
-        c.DefaultState = "Hidden";
-        c.AddAnyStateTransition("In").WhenTrigger(SpinnerHandleScript.IN_TRIGGER);
-        c.AddTransition("In", "Shown").AfterExitTime();
-        c.AddAnyStateTransition("Out").WhenTrigger(SpinnerHandleScript.OUT_TRIGGER);
-        c.AddTransition("Out", "Hidden").AfterExitTime();
-        return c;
+        return InAndOut("spinner lever", hidden, comeIn, shown, goOut);
     }
 
     private static AnimatorController BuildCover()
@@ -51,7 +41,13 @@ public static partial class SpinnerScene
         var comeIn = new AnimationClip("cover in", 0.3f).Float("", GROUP_ALPHA, Key.At(0f, 0f), Key.At(0.3f, 1f));
         var shown = new AnimationClip("cover shown", 0.1f, loop: true).Float("", GROUP_ALPHA, Key.At(0f, 1f));
         var goOut = new AnimationClip("cover out", 0.4f).Float("", GROUP_ALPHA, Key.At(0f, 1f), Key.At(0.4f, 0f));
-        var c = new AnimatorController("spinner lever cover").AddTrigger(SpinnerHandleScript.IN_TRIGGER).AddTrigger(SpinnerHandleScript.OUT_TRIGGER);
+        return InAndOut("spinner lever cover", hidden, comeIn, shown, goOut);
+    }
+
+    // Hidden until the in trigger, in, shown until the out trigger, out and hidden again.
+    private static AnimatorController InAndOut(string name, AnimationClip hidden, AnimationClip comeIn, AnimationClip shown, AnimationClip goOut)
+    {
+        var c = new AnimatorController(name).AddTrigger(SpinnerHandleScript.IN_TRIGGER).AddTrigger(SpinnerHandleScript.OUT_TRIGGER);
         c.AddState("Hidden", hidden);
         c.AddState("In", comeIn);
         c.AddState("Shown", shown);

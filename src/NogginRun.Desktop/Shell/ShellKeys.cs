@@ -21,12 +21,13 @@ public sealed class ShellKeys(IInputSource inner) : IInputSource
     {
         inner.Poll(frame);
         bool alt = frame.Keys[(int)Key.LeftAlt] || frame.Keys[(int)Key.RightAlt];
-        bool enter = frame.Keys[(int)Key.Enter] || frame.KeysPressed[(int)Key.Enter];
+        // Pressed: went down since the last frame, or down and up again in between.
+        bool enter = frame.Keys[(int)Key.Enter];
         bool enterPressed = (enter && !lastEnter) || frame.KeysPressed[(int)Key.Enter];
-        bool f11 = frame.Keys[(int)Key.F11] || frame.KeysPressed[(int)Key.F11];
+        bool f11 = frame.Keys[(int)Key.F11];
         bool f11Pressed = (f11 && !lastF11) || frame.KeysPressed[(int)Key.F11];
-        lastEnter = frame.Keys[(int)Key.Enter];
-        lastF11 = frame.Keys[(int)Key.F11];
+        lastEnter = enter;
+        lastF11 = f11;
 
         if (alt && enterPressed)
         {

@@ -159,21 +159,21 @@ public partial class GameManager : Behaviour
     // ---- pause
 
     /// <summary>Pauses the round and runs the interstitial gate: a focus loss comes here.</summary>
-    public void pauseGame(bool showPanel) => Pause(runInterstitialGate: true);
+    public void pauseGame(bool showPanel) => Pause();
 
     /// <summary>
     /// The pause the player asked for (the back key, the pad's Start, the pause button). It runs the
     /// interstitial gate as every pause does: from level index 3 (or with the force switch) a pause
     /// is where the round shows its advert; below that it never does.
     /// </summary>
-    public void PauseAskedByPlayer() => Pause(runInterstitialGate: true);
+    public void PauseAskedByPlayer() => Pause();
 
-    private void Pause(bool runInterstitialGate)
+    private void Pause()
     {
         if (isPaused || PlayerIsDead) return;
         isPaused = true;
         levelManager?.PauseInvert();
-        if (runInterstitialGate) ShowInterstitialAds();
+        ShowInterstitialAds();
         if (pausePanel is not null)
         {
             pausePanel.SetActive(true);

@@ -58,6 +58,35 @@ public static class AllocationSampler
         return 0;
     }
 
+    // BENCH_VERBOSE=1: the frames are stepped here one by one (as the headless runner steps them) and
+    // every frame that allocated is listed with its parts and the behaviour types that allocated.
+    private static HeadlessRunner.Summary Trace(DesktopSession session, HeadlessRunner runner, double seconds, Platform.Core.FrameProfile profile)
+    {
+        var world = session.World;
+        profile.ByType = true;
+        int frames = (int)Math.Ceiling(seconds / HeadlessRunner.FrameTime - 1e-6);
+        long total = 0;
+        for (int i = 0; i < frames && !Platform.Core.Engine.App.QuitRequested; i++)
+        {
+            var earlier = profile.Copy();
+            var types = new Dictionary<string, long>(profile.BytesByType);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Platform.Core.Engine.Input.Update(runner.Input, HeadlessRunner.FrameTime);
+            Platform.Sdk.SdkServices.Update(HeadlessRunner.FrameTime);
+            foreach (var focus in Platform.Core.Engine.Input.FocusChanges) world.DeliverFocus(focus);
+            world.Step(HeadlessRunner.FrameTime);
+            world.EndFrame();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent == 0) continue;
+            total += spent;
+            var byType = profile.BytesByType.Where(p => !types.TryGetValue(p.Key, out long v) || v != p.Value)
+                .Select(p => $"{p.Key} {p.Value - types.GetValueOrDefault(p.Key)}");
+            Console.WriteLine($"frame {world.Time.FrameCount,6} t={world.Time.TimeSinceLevelLoad,7:F2} {spent,6} B  [{profile.Delta(earlier)}]  {string.Join(", ", byType)}");
+        }
+        Console.WriteLine($"traced {frames} frames, {total} B, {(double)total / frames:F1} B per frame (the trace's own copies included where they fall in a part)");
+        return new HeadlessRunner.Summary(world.ActiveSceneName, world.Time.FrameCount, 0, 0, world.ExceptionCount, 0, 0, (double)total / frames);
+    }
+
     public static int Run(string[] args)
     {
         double seconds = double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
@@ -76,7 +105,7 @@ public static class AllocationSampler
             session.World.Profile = profile;
             listener.Thread = gettid();
             listener.Recording = true;
-            var summary = runner.Run(seconds);
+            var summary = LiveRound.Verbose ? Trace(session, runner, seconds, profile) : runner.Run(seconds);
             listener.Recording = false;
             session.World.Profile = null;
             Console.WriteLine(HeadlessRunner.ToJson(summary));

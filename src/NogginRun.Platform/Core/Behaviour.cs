@@ -69,9 +69,23 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that waits <paramref name="seconds"/> of scaled time and then calls
+    /// <paramref name="then"/> with this behaviour: the same as an iterator that yields
+    /// <see cref="WaitSeconds"/> once and then makes the call, with the same timing and stopping,
+    /// but nothing is allocated per start. Pass a static lambda
+    /// (<c>StartDelayed(2f, static (Bar b) => b.Hide())</c>) so no closure is made either.
+    /// </summary>
+    public Routine StartDelayed<T>(float seconds, Action<T> then) where T : Behaviour
+    {
+        if (this is not T owner) throw new ArgumentException($"{GetType().Name} is not a {typeof(T).Name}", nameof(then));
+        return World.Routines.StartDelayed(owner, seconds, then);
+    }
+
+    /// <summary>Stops the routine if it still runs; a handle whose routine has ended, or none, is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null) World.Routines.Stop(routine);
+        if (routine is { } r) World.Routines.Stop(r);
     }
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

@@ -85,4 +85,104 @@ public sealed class RoutineEdgeTests : IDisposable
 
         Assert.Equal(new[] { "drawn", "captured", "drawn" }, log);
     }
+
+    private IEnumerator Waits(string who, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        log.Add($"{who} at {Time.Now:0.00}");
+    }
+
+    [Fact]
+    public void A_handle_whose_routine_ended_stops_nothing_even_when_a_new_routine_took_its_state_over()
+    {
+        var p = Make();
+        var ended = p.StartRoutine(Waits("first", 0.1f));
+        host.StepSeconds(0.2f);
+        Assert.True(ended.IsDone);
+
+        // The ended routine's state is reused by the next start; the old owner's handle must not reach it.
+        var next = p.StartRoutine(Waits("second", 0.5f));
+        var delayed = p.StartDelayed(0.5f, static (Probe x) => x.Fire());
+        p.StopRoutine(ended);
+        p.StopRoutine(ended);
+        Routine? never = null;
+        p.StopRoutine(never);
+        p.StopRoutine(default(Routine));
+        host.StepSeconds(0.6f);
+
+        Assert.Equal(new[] { "first at 0.10", "second at 0.70" }, log);
+        Assert.Equal(1, p.Fired);
+        Assert.True(next.IsDone && delayed.IsDone && never.IsDone && default(Routine).IsDone);
+        Assert.NotEqual(ended, next);
+    }
+
+    [Fact]
+    public void A_handle_stops_its_own_routine_and_only_that_one()
+    {
+        var p = Make();
+        var a = p.StartRoutine(Waits("a", 0.5f));
+        var b = p.StartDelayed(0.5f, static (Probe x) => x.Fire());
+        var c = p.StartRoutine(Waits("c", 0.5f));
+        p.StopRoutine(a);
+        p.StopRoutine(b);
+        Assert.True(a.IsDone && b.IsDone && !c.IsDone);
+        host.StepSeconds(1f);
+
+        Assert.Equal(new[] { "c at 0.50" }, log);
+        Assert.Equal(0, p.Fired);
+    }
+
+    [Fact]
+    public void A_delayed_call_keeps_the_timing_and_stopping_of_the_routine_it_stands_for()
+    {
+        var p = Make();
+        var q = Make("q");
+        IEnumerator AsIterator(Probe x) { yield return x.World.Routines.Seconds(0.5f); x.Other(); }
+        p.StartDelayed(0f, static (Probe x) => x.Fire());
+        host.Step(1);
+        Assert.Equal(new[] { "p.Update", "p.Fire", "p.LateUpdate" }, p.Journal.SkipWhile(j => j != "p.Update"));
+
+        p.Journal.Clear();
+        p.StartRoutine(AsIterator(p));
+        p.StartDelayed(0.5f, static (Probe x) => x.Fire());
+        q.StartDelayed(0.5f, static (Probe x) => x.Fire());
+        host.Step(1);
+        q.GameObject.SetActive(false);
+        host.StepSeconds(0.5f);
+        q.GameObject.SetActive(true);
+        host.StepSeconds(1f);
+
+        // Both resume on the same frame, in the order they were started; q's call went with its object.
+        int other = p.Journal.IndexOf("p.Other");
+        Assert.Equal("p.Fire", p.Journal[other + 1]);
+        Assert.Equal(30, p.Journal.Take(other).Count(j => j == "p.Update"));
+        Assert.Equal(2, p.Fired);
+        Assert.Equal(0, q.Fired);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Fired;
+    }
+
+    [Fact]
+    public void Starting_and_ending_routines_and_delayed_calls_allocates_nothing_once_warm()
+    {
+        var p = new GameObject("c").AddComponent<Counter>();
+        void Round()
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var r = p.StartDelayed(0.1f, static (Counter x) => x.Fired++);
+                if (i % 2 == 0) p.StopRoutine(r);
+            }
+            host.StepSeconds(0.2f);
+        }
+        Round();
+        Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, p.Fired);
+    }
 }

@@ -72,16 +72,24 @@ public static class AllocationSampler
             var types = new Dictionary<string, long>(profile.BytesByType);
             long before = GC.GetAllocatedBytesForCurrentThread();
             Platform.Core.Engine.Input.Update(runner.Input, HeadlessRunner.FrameTime);
+            long input = GC.GetAllocatedBytesForCurrentThread();
             Platform.Sdk.SdkServices.Update(HeadlessRunner.FrameTime);
+            long sdk = GC.GetAllocatedBytesForCurrentThread();
             foreach (var focus in Platform.Core.Engine.Input.FocusChanges) world.DeliverFocus(focus);
             world.Step(HeadlessRunner.FrameTime);
+            long step = GC.GetAllocatedBytesForCurrentThread();
             world.EndFrame();
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            long end = GC.GetAllocatedBytesForCurrentThread();
+            long spent = end - before;
             if (spent == 0) continue;
+            var outside = new List<string>();
+            if (input != before) outside.Add($"input {input - before}");
+            if (sdk != input) outside.Add($"services {sdk - input}");
+            if (end != step) outside.Add($"end of frame {end - step}");
             total += spent;
             var byType = profile.BytesByType.Where(p => !types.TryGetValue(p.Key, out long v) || v != p.Value)
                 .Select(p => $"{p.Key} {p.Value - types.GetValueOrDefault(p.Key)}");
-            Console.WriteLine($"frame {world.Time.FrameCount,6} t={world.Time.TimeSinceLevelLoad,7:F2} {spent,6} B  [{profile.Delta(earlier)}]  {string.Join(", ", byType)}");
+            Console.WriteLine($"frame {world.Time.FrameCount,6} t={world.Time.TimeSinceLevelLoad,7:F2} {spent,6} B  [{profile.Delta(earlier)}{(outside.Count > 0 ? "; " + string.Join(", ", outside) : "")}]  {string.Join(", ", byType)}");
         }
         Console.WriteLine($"traced {frames} frames, {total} B, {(double)total / frames:F1} B per frame (the trace's own copies included where they fall in a part)");
         return new HeadlessRunner.Summary(world.ActiveSceneName, world.Time.FrameCount, 0, 0, world.ExceptionCount, 0, 0, (double)total / frames);

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Levels;
 
-using System.Collections;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
@@ -44,12 +43,11 @@ public partial class LevelManager
         invertCountdownText.Prepare(currentInvertTime);
         round?.ShowNotification(invertNotificationIcon);
         StopRoutine(invertLead);
-        invertLead = StartRoutine(StartCountdownAfterLead());
+        invertLead = StartDelayed(INVERT_LEAD_TIME, static (LevelManager levels) => levels.StartCountdownAfterLead());
     }
 
-    private IEnumerator StartCountdownAfterLead()
+    private void StartCountdownAfterLead()
     {
-        yield return WaitSeconds(INVERT_LEAD_TIME);
         invertLead = null;
         // A player who died meanwhile stopped the phase; the revive starts it again.
         if (!PlayerIsDead) invertCountDown = true;

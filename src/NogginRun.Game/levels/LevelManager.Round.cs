@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Levels;
 
-using System.Collections;
 using NogginRun.Game.Enemies;
 using NogginRun.Game.Progress;
 using NogginRun.Game.Round;
@@ -183,12 +182,11 @@ public partial class LevelManager
         levelTitleAnimator!.SetActive(false);
         levelTitleAnimator.SetActive(true);
         StopRoutine(titleHide);
-        titleHide = StartRoutine(HideTitleAfter(TITLE_TIME));
+        titleHide = StartDelayed(TITLE_TIME, static (LevelManager levels) => levels.HideTitle());
     }
 
-    private IEnumerator HideTitleAfter(float seconds)
+    private void HideTitle()
     {
-        yield return WaitSeconds(seconds);
         titleHide = null;
         Cues.Trigger(levelTitleAnimator, "hide");
     }

@@ -40,7 +40,12 @@ public sealed class EnergyBarController : Behaviour
 
     public int HeartCount { get; private set; }
 
-    public override void Start() => StartRoutine(BuildHearts());
+    public override void Start()
+    {
+        // The regeneration texts are made while the scene starts, not on the frame the last heart goes.
+        if (playerController.IsAlive()) countdown.Prepare(playerController!.healthRegenerationTime);
+        StartRoutine(BuildHearts());
+    }
 
     // The wait lets the follower add its heart to the player before the bar counts them.
     private IEnumerator BuildHearts()
@@ -65,7 +70,7 @@ public sealed class EnergyBarController : Behaviour
             regenerationText.Transform.Position = first + Vector3.UnitY;
             regenerationText.SetActive(false);
         }
-        pendingHide = StartRoutine(HideAfter(HIDE_DELAY));
+        pendingHide = HideAfter(HIDE_DELAY);
     }
 
     public override void Update()
@@ -85,20 +90,19 @@ public sealed class EnergyBarController : Behaviour
         StopRoutine(pendingHide);
         pendingHide = null;
         Cues.Trigger(myAnimator, "Show");
-        StartRoutine(Deduct());
+        // The hit counts as the deduction starts; a bar that is switched off starts none.
+        if (!StartDelayed(DEDUCT_DELAY, static (EnergyBarController bar) => bar.Deduct()).IsDone) hits += 1;
     }
 
-    private IEnumerator Deduct()
+    private void Deduct()
     {
-        hits += 1;
-        yield return WaitSeconds(DEDUCT_DELAY);
         int max = MaxHealth;
         int index = max - hits;
         Cues.Trigger(Heart(index), "Deduct");
         if (index > 0)
         {
-            pendingHide = StartRoutine(HideAfter(HIDE_DELAY));
-            yield break;
+            pendingHide = HideAfter(HIDE_DELAY);
+            return;
         }
         Log.Info("Regenerate start.");
         Cues.Trigger(Heart(index), "Regenerate");
@@ -118,17 +122,13 @@ public sealed class EnergyBarController : Behaviour
         Cues.Trigger(Heart(MaxHealth - hits), "CompleteRegeneration");
         hits -= 1;
         if (playerController.IsAlive()) playerController!.RestoreFromDanger();
-        pendingHide = StartRoutine(HideAfter(HIDE_DELAY));
+        pendingHide = HideAfter(HIDE_DELAY);
     }
 
     /// <summary>The round is over: the bar goes.</summary>
-    public void Die() => StartRoutine(HideAfter(DIE_HIDE_DELAY));
+    public void Die() => HideAfter(DIE_HIDE_DELAY);
 
-    private IEnumerator HideAfter(float seconds)
-    {
-        yield return WaitSeconds(seconds);
-        Cues.Trigger(myAnimator, "Hide");
-    }
+    private Routine HideAfter(float seconds) => StartDelayed(seconds, static (EnergyBarController bar) => Cues.Trigger(bar.myAnimator, "Hide"));
 
     private int MaxHealth => playerController.IsAlive() ? playerController!.maxHealth : hearts.Length - 1;
 

@@ -33,21 +33,24 @@ public partial class GameManager
             return;
         }
         reviveOfferOpen = true;
-        reviveCountdown = StartRoutine(ReviveCountdown());
+        reviveCountdown = StartReviveTick();
         revivePanel?.SetActive(true);
     }
 
-    // 4, 3, 2, 1, 0 one second apart; the offer lapses one second after 0.
-    private IEnumerator ReviveCountdown()
+    // 4, 3, 2, 1, 0 one second apart; the offer lapses one second after 0. Each tick waits a second
+    // and starts the next one.
+    private Routine StartReviveTick() => StartDelayed(1f, static (GameManager round) => round.ReviveTick());
+
+    private void ReviveTick()
     {
-        while (true)
+        if (reviveTime > 0)
         {
-            yield return WaitSeconds(1f);
-            if (reviveTime <= 0) break;
             reviveTime--;
             Cues.SetText(reviveTimerText, reviveTime.ToString(System.Globalization.CultureInfo.InvariantCulture));
             // The figure jumps with every second it loses.
             Cues.Trigger(reviveTimerText, "tick");
+            reviveCountdown = StartReviveTick();
+            return;
         }
         reviveCountdown = null;
         SkipRevive();
@@ -88,9 +91,12 @@ public partial class GameManager
         ApplyReviveAnswer(earned);
     }
 
+    // A wait holds nothing of its own, so one serves every answer.
+    private static readonly WaitWhile WhileCardShows = new(static () => SdkServices.IsShowingOverlay);
+
     private IEnumerator AnswerOnceTheCardCloses(bool earned)
     {
-        yield return new WaitWhile(() => SdkServices.IsShowingOverlay);
+        yield return WhileCardShows;
         reviveAnswerPending = false;
         ApplyReviveAnswer(earned);
     }

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Round;
 
-using System.Collections;
 using System.Numerics;
 using NogginRun.Game.Enemies;
 using NogginRun.Game.Services;
@@ -159,12 +158,11 @@ public partial class PlayerControllerBase
     private void StartRecovery(float seconds)
     {
         StopRoutine(recovery);
-        recovery = StartRoutine(Recover(seconds));
+        recovery = StartDelayed(seconds, static (PlayerControllerBase p) => p.Recover());
     }
 
-    private IEnumerator Recover(float seconds)
+    private void Recover()
     {
-        yield return WaitSeconds(seconds);
         Cues.SetBool(animator, "hit", false);
         Cues.SetBool(eyes, "hit", false);
         hit = false;

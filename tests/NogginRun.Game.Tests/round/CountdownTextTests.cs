@@ -31,4 +31,15 @@ public sealed class CountdownTextTests
         for (float t = 12f; t > 0.1f; t -= 1f / 60f) text.Format(t);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_second_countdown_of_the_same_format_finds_its_texts_made()
+    {
+        new CountdownText("F2").Prepare(12f);
+        var later = new CountdownText("F2");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        later.Prepare(12f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("11.99", later.Format(11.99f));
+    }
 }

@@ -65,6 +65,8 @@ public partial class LevelManager
     {
         levelSelector = Math.Min(currentLevel, Math.Max(0, LastRow));
         ResetSpawnPoints();
+        // The invert countdown's texts for this level and the next ten are made with the scene.
+        invertCountdownText.Prepare(currentLevel + LAST_WAVE_BASE_TIME + 10);
         ShowTitle(Translate(LEVEL_NO_TERM, LEVEL_NO_PLACEHOLDER, currentLevel + 1));
         SelectEnemies(true);
         if (ZIVInit.IS_GOD_MODE) skipLevelButton?.SetActive(true);

@@ -465,6 +465,7 @@ public sealed class PhysicsSystem : WorldSystem
         for (int i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed || b is Collider2D || b is Rigidbody2D) continue;
+            long before = World.Profile is { ByType: true } ? GC.GetAllocatedBytesForCurrentThread() : -1;
             try
             {
                 if (trigger)
@@ -479,6 +480,7 @@ public sealed class PhysicsSystem : WorldSystem
             {
                 World.ReportException(ex, $"{b.GetType().Name}.{HookName(trigger, enter)} on '{b.Name}'");
             }
+            if (before >= 0 && GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var spent) World.Profile!.AddType(b.GetType().Name + "." + HookName(trigger, enter), spent);
         }
     }
 

@@ -44,12 +44,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    // Each line is put together in this buffer, so a line in the middle of a round makes no string of its own.
+    private char[] composed = new char[256];
+
+    private static readonly string[] LevelNames = Enum.GetValues<LogLevel>().Select(l => $"{l,-7}").ToArray();
+
     public void Write(LogLevel level, string line)
     {
         if (writer is null || level == LogLevel.Debug) return;
         try
         {
-            string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {line}";
+            var text = Compose(level, line);
             if (CappedFile.IsFull(writer.BaseStream.Length, text.Length + 1, limit)) Rotate();
             writer?.WriteLine(text);
         }
@@ -57,6 +62,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             writer = null;
         }
+    }
+
+    // "yyyy-MM-dd HH:mm:ss.fff LEVEL   line", the time in the current culture's notation.
+    private ReadOnlySpan<char> Compose(LogLevel level, string line)
+    {
+        string name = (uint)level < (uint)LevelNames.Length ? LevelNames[(int)level] : $"{level,-7}";
+        int needed = 64 + name.Length + line.Length;
+        if (composed.Length < needed) composed = new char[Math.Max(needed, composed.Length * 2)];
+        var span = composed.AsSpan();
+        int n;
+        while (!DateTime.Now.TryFormat(span, out n, "yyyy-MM-dd HH:mm:ss.fff", null))
+            span = composed = new char[composed.Length * 2];
+        span[n++] = ' ';
+        name.CopyTo(span[n..]);
+        n += name.Length;
+        span[n++] = ' ';
+        line.CopyTo(span[n..]);
+        return span[..(n + line.Length)];
     }
 
     private void Rotate()

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Round;
 
-using System.Collections;
 using System.Numerics;
 using NogginRun.Game.Levels;
 using NogginRun.Game.Progress;
@@ -285,7 +284,7 @@ public partial class GameManager : Behaviour
     public void ShowNotification(string? iconSprite, float showTime)
     {
         ShowNotification(iconSprite);
-        StartRoutine(HideNotificationAfter(showTime));
+        StartDelayed(showTime, static (GameManager round) => round.HideNotification());
     }
 
     /// <summary>Shows the notification until <see cref="HideNotification"/> (the invert countdown's end).</summary>
@@ -299,10 +298,4 @@ public partial class GameManager : Behaviour
     }
 
     public void HideNotification() => Cues.Trigger(mysteryBoxNotificationAnimator, "hide");
-
-    private IEnumerator HideNotificationAfter(float seconds)
-    {
-        yield return WaitSeconds(seconds);
-        HideNotification();
-    }
 }

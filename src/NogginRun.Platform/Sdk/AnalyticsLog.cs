@@ -46,39 +46,66 @@ public sealed class AnalyticsLog
     public void Progression(ProgressionStatus status, string name, int index) =>
         Record("progression", status switch { ProgressionStatus.Start => "start", ProgressionStatus.Complete => "complete", _ => "fail" }, name, index);
 
+    private static readonly JsonEncodedText TimeName = JsonEncodedText.Encode("time");
+    private static readonly JsonEncodedText KindName = JsonEncodedText.Encode("kind");
+    private static readonly JsonEncodedText StatusName = JsonEncodedText.Encode("status");
+    private static readonly JsonEncodedText NameName = JsonEncodedText.Encode("name");
+    private static readonly JsonEncodedText IndexName = JsonEncodedText.Encode("index");
+
+    // One writer reused for every line, so an event in the middle of a round makes no garbage of
+    // its own; the file is opened for each line, as before, so nothing is held open between events.
+    private Utf8JsonWriter? json;
+
     public void Record(string kind, string status, string name, int index)
     {
         EventCount++;
         if (FilePath is null) return;
         buffer.ResetWrittenCount();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteString("time", Engine.Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
-            json.WriteString("kind", kind);
-            json.WriteString("status", status);
-            json.WriteString("name", name);
-            json.WriteNumber("index", index);
-            json.WriteEndObject();
-        }
+        if (json is null) json = new Utf8JsonWriter(buffer);
+        else json.Reset(buffer);
+        Span<char> time = stackalloc char[32];
+        Engine.Clock.UtcNow.TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        json.WriteStartObject();
+        json.WriteString(TimeName, time[..timeLength]);
+        json.WriteString(KindName, kind);
+        json.WriteString(StatusName, status);
+        json.WriteString(NameName, name);
+        json.WriteNumber(IndexName, index);
+        json.WriteEndObject();
+        json.Flush();
         buffer.Write("\n"u8);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            if (Storage.CappedFile.IsFull(stream.Length, buffer.WrittenCount, Limit))
+            var file = Open(FilePath);
+            long length = RandomAccess.GetLength(file);
+            if (Storage.CappedFile.IsFull(length, buffer.WrittenCount, Limit))
             {
-                stream.Dispose();
+                file.Dispose();
                 Storage.CappedFile.Rotate(FilePath);
-                stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                file = Open(FilePath);
+                length = 0;
             }
-            using (stream) stream.Write(buffer.WrittenSpan);
+            using (file) RandomAccess.Write(file, buffer.WrittenSpan, length);
             writeFailing = false;
         }
         catch (Exception e) when (SdkFiles.IsFileFault(e))
         {
             if (!writeFailing) Log.Warning($"Analytics: {FilePath} could not be written ({e.Message}); events are not kept");
             writeFailing = true;
+        }
+    }
+
+    // The folder is made again when it went away meanwhile.
+    private static Microsoft.Win32.SafeHandles.SafeFileHandle Open(string path)
+    {
+        try
+        {
+            return File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return File.OpenHandle(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         }
     }
 }

@@ -134,4 +134,28 @@ public sealed class SafeStartTests : IDisposable
         Assert.EndsWith("line 299", text.TrimEnd());
         Assert.DoesNotContain("Enter", text + File.ReadAllText(old));
     }
+
+    [Fact]
+    public void A_log_file_line_is_the_time_the_padded_level_and_the_text_and_a_warm_line_makes_no_garbage()
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, DesktopSession.LogFileName);
+        long spent;
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Warning, "first");
+            sink.Write(LogLevel.Info, "second");
+            sink.Write(LogLevel.Error, new string('x', 300));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sink.Write(LogLevel.Info, "last");
+            spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(4, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Warning first$", lines[0]);
+        Assert.EndsWith(" Info    second", lines[1]);
+        Assert.EndsWith(" Error   " + new string('x', 300), lines[2]);
+        Assert.EndsWith(" Info    last", lines[3]);
+        Assert.Equal(0, spent);
+    }
 }

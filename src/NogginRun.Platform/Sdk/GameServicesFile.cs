@@ -1,5 +1,6 @@
 namespace NogginRun.Platform.Sdk;
 
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -29,6 +30,26 @@ internal sealed class GameServicesFile
     public Dictionary<string, List<ScoreEntry>> Leaderboards { get; set; } = new();
 
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this, options);
+
+    private static readonly JsonWriterOptions writerOptions = new()
+    {
+        Indented = options.WriteIndented,
+        Encoder = options.Encoder,
+        MaxDepth = options.MaxDepth,
+    };
+
+    /// <summary>
+    /// The same bytes as <see cref="ToBytes"/>, written into <paramref name="buffer"/> (emptied first)
+    /// through <paramref name="writer"/>, which is made on the first call and reused after.
+    /// </summary>
+    public void WriteTo(ArrayBufferWriter<byte> buffer, ref Utf8JsonWriter? writer)
+    {
+        buffer.ResetWrittenCount();
+        if (writer is null) writer = new Utf8JsonWriter(buffer, writerOptions);
+        else writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, this, options);
+        writer.Flush();
+    }
 
     /// <summary>Reads a file's contents; anything that is not a well-formed file of this kind throws <see cref="InvalidDataException"/>.</summary>
     public static GameServicesFile Parse(byte[] bytes)

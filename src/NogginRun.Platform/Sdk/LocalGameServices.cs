@@ -195,6 +195,12 @@ public sealed class LocalGameServices
     /// Writes what changed since the last write. The services call it once per frame, so a burst of
     /// reports (two achievements for every star) costs one write, and the host calls it at exit.
     /// </summary>
+    // The file is written again after every change (a star can report progress), so the bytes and
+    // the paths are kept for the next write.
+    private readonly System.Buffers.ArrayBufferWriter<byte> flushBuffer = new(1024);
+    private System.Text.Json.Utf8JsonWriter? flushWriter;
+    private AtomicFile? atomic;
+
     public void Flush()
     {
         if (!dirty) return;
@@ -202,7 +208,8 @@ public sealed class LocalGameServices
         if (FilePath is null || memoryOnly) return;
         try
         {
-            SdkFiles.WriteAtomic(FilePath, data.ToBytes());
+            data.WriteTo(flushBuffer, ref flushWriter);
+            (atomic ??= new AtomicFile(FilePath)).Write(flushBuffer.WrittenSpan);
             writeFailing = false;
         }
         catch (Exception e) when (SdkFiles.IsFileFault(e))

@@ -42,6 +42,29 @@ public sealed class SdkFileTests : IDisposable
         Assert.Equal(new[] { "game-services.json" }, folder.Names());
     }
 
+    [Fact]
+    public void Each_flush_writes_the_whole_file_as_the_serializer_gives_it_and_a_warm_one_makes_little_garbage()
+    {
+        var services = new LocalGameServices(settings, folder.Path);
+        string path = folder.File("game-services.json");
+        foreach (var score in new long[] { 500, 1200, 800 }) services.SubmitScore("TopScore", score);
+        services.Increment("break50", 2);
+        services.Flush();
+        var file = GameServicesFile.Parse(File.ReadAllBytes(path));
+        Assert.Equal(file.ToBytes(), File.ReadAllBytes(path));
+
+        // A shorter file after a longer one: nothing of the old one is left at the end.
+        File.WriteAllBytes(path, new byte[4096]);
+        services.Increment("break50", 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        services.Flush();
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(GameServicesFile.Parse(File.ReadAllBytes(path)).ToBytes(), File.ReadAllBytes(path));
+        Assert.Equal(4, new LocalGameServices(settings, folder.Path).GetProgress("break50"));
+        Assert.Equal(new[] { "game-services.json" }, folder.Names());
+        Assert.InRange(spent, 0, 1024);
+    }
+
     [Theory]
     [InlineData("{ \"version\": 1, \"achievements\": { \"break50\": ")]
     [InlineData("{ \"version\": 7 }")]

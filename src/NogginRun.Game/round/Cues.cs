@@ -135,11 +135,12 @@ public sealed class CueBoard : WorldSystem
     /// <summary>The trigger name under which particle stops are counted.</summary>
     public const string StopCue = "(stop)";
 
-    private readonly Dictionary<(GameObject, string), int> triggers = new();
-    private readonly Dictionary<(GameObject, string), bool> bools = new();
-    private readonly Dictionary<GameObject, string> texts = new();
-    private readonly Dictionary<GameObject, float> fills = new();
-    private readonly Dictionary<GameObject, string?> sprites = new();
+    // Sized for a round's objects up front, so the tables do not grow in the middle of play.
+    private readonly Dictionary<(GameObject, string), int> triggers = new(512);
+    private readonly Dictionary<(GameObject, string), bool> bools = new(256);
+    private readonly Dictionary<GameObject, string> texts = new(128);
+    private readonly Dictionary<GameObject, float> fills = new(64);
+    private readonly Dictionary<GameObject, string?> sprites = new(64);
 
     public int TriggerCount(GameObject? target, string trigger) =>
         target is not null && triggers.TryGetValue((target, trigger), out int n) ? n : 0;

@@ -21,14 +21,14 @@ public sealed class PanelFocus : Behaviour
     public Tappable? then;
 
     private bool armed;
-    private List<Tappable> buttons = new();
+    private readonly List<Tappable> buttons = new();
 
     public bool Armed => armed;
 
     public override void OnEnable()
     {
         armed = false;
-        buttons = GetComponentsInChildren<Tappable>(includeInactive: true);
+        GameObject.GetComponentsInChildren(buttons, includeInactive: true);
         foreach (var b in buttons) b.Navigable = false;
     }
 

@@ -18,19 +18,23 @@ public readonly struct Routine : IEquatable<Routine>
     {
         this.state = state;
         run = state.Run;
+        Owner = state.Owner;
     }
+
+    // A routine that could not start: done from the outset.
+    internal Routine(Behaviour owner) => Owner = owner;
 
     /// <summary>The state while this handle's routine is still running, else null.</summary>
     internal RoutineState? Live => state is not null && state.Run == run ? state : null;
 
     public bool IsDone => Live is null;
 
-    /// <summary>The behaviour the routine runs on, while it runs.</summary>
-    public Behaviour? Owner => Live?.Owner;
+    /// <summary>The behaviour the routine was started on; null only for a handle never set.</summary>
+    public Behaviour? Owner { get; }
 
-    public bool Equals(Routine other) => ReferenceEquals(state, other.state) && run == other.run;
+    public bool Equals(Routine other) => ReferenceEquals(state, other.state) && run == other.run && ReferenceEquals(Owner, other.Owner);
     public override bool Equals(object? obj) => obj is Routine other && Equals(other);
-    public override int GetHashCode() => HashCode.Combine(state, run);
+    public override int GetHashCode() => HashCode.Combine(state, run, Owner);
     public static bool operator ==(Routine a, Routine b) => a.Equals(b);
     public static bool operator !=(Routine a, Routine b) => !a.Equals(b);
 }
@@ -167,7 +171,7 @@ public sealed class RoutineRunner
         {
             Log.Error($"Routine could not be started on '{owner.Name}' because the object is inactive");
             if (call is not null) Release(call);
-            return default;
+            return new Routine(owner);
         }
         var state = spareStates.Count > 0 ? spareStates.Pop() : new RoutineState();
         state.Owner = owner;

@@ -114,6 +114,7 @@ public sealed class RoutineEdgeTests : IDisposable
         Assert.Equal(1, p.Fired);
         Assert.True(next.IsDone && delayed.IsDone && never.IsDone && default(Routine).IsDone);
         Assert.NotEqual(ended, next);
+        Assert.Same(p, ended.Owner);
     }
 
     [Fact]

@@ -72,7 +72,10 @@ public static class AllocationSampler
             if (options.Autopilot) Game.Round.Autopilot.Attach(session.World, runner.Input);
             session.LoadFirstScene();
             runner.Run(1);
-            var profile = new Platform.Core.FrameProfile();
+            // BENCH_VERBOSE=1 also sums the bytes by behaviour, event, call and routine (the names it
+            // builds add to the parts' figures, so read those from a run without it).
+            bool verbose = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";
+            var profile = new Platform.Core.FrameProfile { ByType = verbose };
             session.World.Profile = profile;
             listener.Thread = gettid();
             listener.Recording = true;
@@ -82,6 +85,8 @@ public static class AllocationSampler
             Console.WriteLine(HeadlessRunner.ToJson(summary));
             foreach (var phase in Enum.GetValues<Platform.Core.FramePhase>())
                 Console.WriteLine($"{phase,-16} {profile.Bytes(phase) / (seconds * 60),8:F1} B per frame");
+            foreach (var (what, bytes) in profile.BytesByType.OrderByDescending(p => p.Value).Take(30))
+                Console.WriteLine($"{bytes,10} B  {what}");
         }
         foreach (var (name, (samples, bytes)) in listener.ByType.OrderByDescending(p => p.Value.Samples))
             Console.WriteLine($"{samples,6} samples  {name}");

@@ -40,8 +40,6 @@ public sealed class AnimatableProperty<T>(Func<T> get, Action<T> set) : Animatab
 /// <summary>A resolved property of one part, with the value it had when bound (restored when no state animates it).</summary>
 internal abstract class PropertyBinding(object target)
 {
-    public string Key = "";
-
     public bool TargetGone => target switch
     {
         Component c => c.IsDestroyed,

@@ -21,7 +21,6 @@ internal static class PropertyResolver
         if (binding.ValueType != curve.ValueType)
             throw new InvalidOperationException(
                 $"curve '{curve.Path}:{curve.Property}' holds {curve.ValueType.Name} but the property is {binding.ValueType.Name}");
-        binding.Key = curve.Path + ":" + curve.Property;
         return binding;
     }
 

@@ -139,10 +139,11 @@ public static class EnemyTemplates
     {
         var root = b.Root;
         var puppet = b.Puppet;
-        var body = puppet.AddComponent(new Animator { Controller = Body(b.Figure) });
-        puppet.AddComponent(new Animator { Controller = EnemyAnimations.Arm(b.Figure) });
-        puppet.AddComponent(new Animator { Controller = Gun(b.Figure) });
-        puppet.AddComponent(new Animator { Controller = Death(b.Figure) });
+        var controllers = EnemyAnimations.For(b.Figure);
+        var body = puppet.AddComponent(new Animator { Controller = controllers.Body });
+        puppet.AddComponent(new Animator { Controller = controllers.Arm });
+        puppet.AddComponent(new Animator { Controller = controllers.Gun });
+        puppet.AddComponent(new Animator { Controller = controllers.Death });
         var source = AudioSetup.EffectSource(root);
         var ai = root.AddComponent(new T
         {

@@ -72,6 +72,29 @@ public static class AllocationSampler
             if (options.Autopilot) Game.Round.Autopilot.Attach(session.World, runner.Input);
             session.LoadFirstScene();
             runner.Run(1);
+            // BENCH_SPAWN=1: instead, what one spawn of each enemy kind (and the star) allocates, and
+            // its first frame (the third spawn of each, so one-time work is left out).
+            if (Environment.GetEnvironmentVariable("BENCH_SPAWN") == "1")
+            {
+                var w = session.World;
+                foreach (var t in Game.Content.Templates.EnemyTemplates.All.Concat([Game.Content.Templates.StarTemplates.Star]))
+                {
+                    if (t is null) continue;
+                    long b0 = 0, b1 = 0, b2 = 0;
+                    for (int k = 0; k < 3; k++)
+                    {
+                        b0 = GC.GetAllocatedBytesForCurrentThread();
+                        var go = w.Spawn(t, new System.Numerics.Vector3(0, -50, 0), System.Numerics.Quaternion.Identity);
+                        b1 = GC.GetAllocatedBytesForCurrentThread();
+                        runner.Run(1.0 / 60);
+                        b2 = GC.GetAllocatedBytesForCurrentThread();
+                        w.Destroy(go);
+                        runner.Run(1.0 / 60);
+                    }
+                    Console.WriteLine($"{t.Name,-20} spawn {b1 - b0,8} B  first frame {b2 - b1,8} B");
+                }
+                return 0;
+            }
             // BENCH_VERBOSE=1 also sums the bytes by behaviour, event, call and routine (the names it
             // builds add to the parts' figures, so read those from a run without it).
             bool verbose = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";

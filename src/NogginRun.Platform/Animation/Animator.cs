@@ -104,6 +104,22 @@ public sealed class Animator : Behaviour
         Enter(s.Index, normalizedTime);
     }
 
+    // Compiles the controller and finds the receivers of its events among the behaviours beside
+    // this animator, as its first frames would (for templates readied while a scene loads).
+    internal void Prepare()
+    {
+        if (controller is null) return;
+        controller.Compile();
+        var components = GameObject.Components;
+        foreach (var s in controller.StateList)
+        {
+            if (s.Clip is not { } clip) continue;
+            foreach (var e in clip.Events)
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b) EventReceivers.For(b.GetType(), e);
+        }
+    }
+
     /// <summary>Finds the animated parts again (after parts were added or replaced).</summary>
     public void Rebind()
     {

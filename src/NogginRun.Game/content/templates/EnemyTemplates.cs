@@ -62,6 +62,9 @@ public static class EnemyTemplates
         TreeTemplates.Wind,
         CloudTemplates.Cloud01, CloudTemplates.Cloud02, CloudTemplates.Cloud03];
 
+    /// <summary>Every projectile template the enemies fire.</summary>
+    public static readonly Template[] Projectiles = [Bullet, BigBullet, Missile, LobbedMissile, AirForceTemplates.Rocket];
+
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;
 
     private static AudioClip[] Clips(string[] names)

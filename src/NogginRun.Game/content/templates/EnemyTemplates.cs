@@ -65,6 +65,15 @@ public static class EnemyTemplates
     /// <summary>Every projectile template the enemies fire.</summary>
     public static readonly Template[] Projectiles = [Bullet, BigBullet, Missile, LobbedMissile, AirForceTemplates.Rocket];
 
+    /// <summary>What a kind fires from the projectile pool, if anything.</summary>
+    public static Template? ShotOf(EnemyTypes type) => type switch
+    {
+        EnemyTypes.Soldior or EnemyTypes.Assult => Bullet,
+        EnemyTypes.Big => BigBullet,
+        EnemyTypes.Robot => Missile,
+        _ => null,
+    };
+
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;
 
     private static AudioClip[] Clips(string[] names)

@@ -109,7 +109,33 @@ public static class AllocationSampler
             if (options.Autopilot) Game.Round.Autopilot.Attach(session.World, runner.Input);
             session.LoadFirstScene();
             runner.Run(1);
-            var profile = new Platform.Core.FrameProfile();
+            // BENCH_SPAWN=1: instead, what one spawn of each enemy kind (and the star) allocates, and
+            // its first frame (the third spawn of each, so one-time work is left out).
+            if (Environment.GetEnvironmentVariable("BENCH_SPAWN") == "1")
+            {
+                var w = session.World;
+                foreach (var t in Game.Content.Templates.EnemyTemplates.All.Concat([Game.Content.Templates.StarTemplates.Star]))
+                {
+                    if (t is null) continue;
+                    long b0 = 0, b1 = 0, b2 = 0;
+                    for (int k = 0; k < 3; k++)
+                    {
+                        b0 = GC.GetAllocatedBytesForCurrentThread();
+                        var go = w.Spawn(t, new System.Numerics.Vector3(0, -50, 0), System.Numerics.Quaternion.Identity);
+                        b1 = GC.GetAllocatedBytesForCurrentThread();
+                        runner.Run(1.0 / 60);
+                        b2 = GC.GetAllocatedBytesForCurrentThread();
+                        w.Destroy(go);
+                        runner.Run(1.0 / 60);
+                    }
+                    Console.WriteLine($"{t.Name,-20} spawn {b1 - b0,8} B  first frame {b2 - b1,8} B");
+                }
+                return 0;
+            }
+            // BENCH_VERBOSE=1 also sums the bytes by behaviour, event, call and routine (the names it
+            // builds add to the parts' figures, so read those from a run without it).
+            bool verbose = Environment.GetEnvironmentVariable("BENCH_VERBOSE") == "1";
+            var profile = new Platform.Core.FrameProfile { ByType = verbose };
             session.World.Profile = profile;
             listener.Thread = gettid();
             listener.Recording = true;
@@ -119,6 +145,8 @@ public static class AllocationSampler
             Console.WriteLine(HeadlessRunner.ToJson(summary));
             foreach (var phase in Enum.GetValues<Platform.Core.FramePhase>())
                 Console.WriteLine($"{phase,-16} {profile.Bytes(phase) / (seconds * 60),8:F1} B per frame");
+            foreach (var (what, bytes) in profile.BytesByType.OrderByDescending(p => p.Value).Take(30))
+                Console.WriteLine($"{bytes,10} B  {what}");
         }
         foreach (var (name, (samples, bytes)) in listener.ByType.OrderByDescending(p => p.Value.Samples))
             Console.WriteLine($"{samples,6} samples  {name}");

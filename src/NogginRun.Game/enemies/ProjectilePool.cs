@@ -1,6 +1,7 @@
 namespace NogginRun.Game.Enemies;
 
 using System.Numerics;
+using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
 
 /// <summary>
@@ -39,6 +40,36 @@ public sealed class ProjectilePool : WorldSystem
         var projectile = go.GetComponent<ProjectileBase>();
         projectile?.Adopt(this, template);
         return projectile;
+    }
+
+    /// <summary>
+    /// Builds <paramref name="count"/> more spare shots of <paramref name="template"/> ahead, while a
+    /// scene wakes (not inside a batch): each wakes as a spawned shot does and goes back at once,
+    /// switched off, as a shot that has left the field does. Taking one later renews it as any
+    /// returned shot is renewed.
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        if (count <= 0) return;
+        if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<ProjectileBase>(SpareCapacity);
+        int total = made.GetValueOrDefault(template);
+        stack.EnsureCapacity(total + count);
+        for (int i = 0; i < count; i++)
+        {
+            var go = World.Spawn(template, Vector3.Zero, Quaternion.Identity);
+            var projectile = go.GetComponent<ProjectileBase>();
+            if (projectile is null)
+            {
+                World.Destroy(go);
+                return;
+            }
+            projectile.Adopt(this, template);
+            made[template] = ++total;
+            // Its animators find their parts now, as they would on the shot's first frame.
+            foreach (var animator in go.GetComponentsInChildren<Animator>()) animator.Rebind();
+            go.SetActive(false);
+            stack.Push(projectile);
+        }
     }
 
     internal void Return(ProjectileBase projectile, Template template)

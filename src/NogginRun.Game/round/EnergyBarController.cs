@@ -53,6 +53,8 @@ public sealed class EnergyBarController : Behaviour
         yield return WaitSeconds(BUILD_DELAY);
         int max = playerController.IsAlive() ? playerController!.maxHealth : 0;
         if (max < 0) max = 0;
+        // The regeneration countdown's texts are made with the bar, not when the last heart goes.
+        if (playerController.IsAlive()) countdown.Prepare(playerController!.healthRegenerationTime);
         hearts = new GameObject?[max + 1];
         for (int k = 0; k < max; k++)
         {

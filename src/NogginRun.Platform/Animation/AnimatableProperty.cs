@@ -34,14 +34,12 @@ public sealed class AnimatableProperty<T>(Func<T> get, Action<T> set) : Animatab
 {
     public override Type ValueType => typeof(T);
 
-    internal override PropertyBinding Bind(object target) => new PropertyBinding<T>(target, get, set);
+    internal override PropertyBinding Bind(object target) => new DelegateBinding<T>(target, get, set);
 }
 
 /// <summary>A resolved property of one part, with the value it had when bound (restored when no state animates it).</summary>
 internal abstract class PropertyBinding(object target)
 {
-    public string Key = "";
-
     public bool TargetGone => target switch
     {
         Component c => c.IsDestroyed,
@@ -63,18 +61,31 @@ internal abstract class PropertyBinding(object target)
     public abstract void RestoreDefault();
 }
 
-internal sealed class PropertyBinding<T>(object target, Func<T> get, Action<T> set) : PropertyBinding(target)
+/// <summary>A property of one value type; <see cref="Read"/> and <see cref="Write"/> reach the part.</summary>
+internal abstract class PropertyBinding<T>(object target) : PropertyBinding(target)
 {
     private T defaultValue = default!;
 
     public override Type ValueType => typeof(T);
 
+    protected abstract T Read();
+
+    protected abstract void Write(T value);
+
     public void Set(T value)
     {
-        if (!TargetGone) set(value);
+        if (!TargetGone) Write(value);
     }
 
-    public override void CaptureDefault() => defaultValue = get();
+    public override void CaptureDefault() => defaultValue = Read();
 
     public override void RestoreDefault() => Set(defaultValue);
+}
+
+/// <summary>A property a component offers through its own read and write.</summary>
+internal sealed class DelegateBinding<T>(object target, Func<T> get, Action<T> set) : PropertyBinding<T>(target)
+{
+    protected override T Read() => get();
+
+    protected override void Write(T value) => set(value);
 }

@@ -28,13 +28,6 @@ public sealed class Animator : Behaviour
         public bool B;
     }
 
-    private sealed class ClipBinding
-    {
-        public required AnimationClip Clip;
-        public required int[] CurveToBinding;
-        public required int[] Unanimated;
-    }
-
     private AnimatorController? controller;
     private ParameterValue[] values = [];
     private int state = -1;
@@ -43,10 +36,9 @@ public sealed class Animator : Behaviour
     private int version;
     private bool bound;
     private bool everEnabled;
-    private PropertyBinding[] bindings = [];
-    private readonly Dictionary<AnimationClip, ClipBinding> clipBindings = new();
-    private int[] unanimatedWithoutClip = [];
-    private ClipBinding? current;
+    // One per key of the controller's bind plan; null where this object lacks the property.
+    private PropertyBinding?[] bindings = [];
+    private BindPlan? plan;
     private HashSet<string>? warned;
     private AnimationSystem? system;
 
@@ -63,8 +55,7 @@ public sealed class Animator : Behaviour
             values = [];
             state = -1;
             bound = false;
-            current = null;
-            clipBindings.Clear();
+            plan = null;
             bindings = [];
         }
     }
@@ -111,6 +102,22 @@ public sealed class Animator : Behaviour
         if (!EnsureState()) throw new InvalidOperationException($"the animator on '{Name}' has no controller");
         var s = controller!.FindState(stateName) ?? throw new ArgumentException($"controller '{controller.Name}' on '{Name}' has no state '{stateName}'");
         Enter(s.Index, normalizedTime);
+    }
+
+    // Compiles the controller and finds the receivers of its events among the behaviours beside
+    // this animator, as its first frames would (for templates readied while a scene loads).
+    internal void Prepare()
+    {
+        if (controller is null) return;
+        controller.Compile();
+        var components = GameObject.Components;
+        foreach (var s in controller.StateList)
+        {
+            if (s.Clip is not { } clip) continue;
+            foreach (var e in clip.Events)
+                for (int i = 0; i < components.Count; i++)
+                    if (components[i] is Behaviour b) EventReceivers.For(b.GetType(), e);
+        }
     }
 
     /// <summary>Finds the animated parts again (after parts were added or replaced).</summary>
@@ -216,10 +223,10 @@ public sealed class Animator : Behaviour
         fresh = true;
         time = normalizedTime * (double)s.Length;
         if (normalizedTime == 0 && EffectiveSpeed(s) < 0) time = s.Length;
-        current = null;
         if (!bound || !controller.WriteDefaults) return;
-        var unanimated = s.Clip is null ? unanimatedWithoutClip : clipBindings[s.Clip].Unanimated;
-        foreach (int i in unanimated) bindings[i].RestoreDefault();
+        int slot = plan!.StateSlots[index];
+        var unanimated = slot < 0 ? plan.AllKeys : plan.Unanimated[slot];
+        foreach (int i in unanimated) bindings[i]?.RestoreDefault();
     }
 
     private float EffectiveSpeed(AnimatorState s)
@@ -268,18 +275,15 @@ public sealed class Animator : Behaviour
     {
         var s = controller!.StateList[state];
         var clip = s.Clip;
-        if (clip is null) return;
-        current ??= clipBindings.GetValueOrDefault(clip);
-        if (current is null) return;
+        if (clip is null || !bound) return;
         double length = s.Length;
         float t = clip.Loop ? (float)(time - Math.Floor(time / length) * length) : (float)time;
-        var map = current.CurveToBinding;
+        var map = plan!.CurveToKey[plan.StateSlots[state]];
         var curves = clip.Curves;
         for (int i = 0; i < map.Length; i++)
         {
-            if (map[i] < 0) continue;
             var binding = bindings[map[i]];
-            if (!binding.Hidden) curves[i].Apply(binding, t);
+            if (binding is not null && !binding.Hidden) curves[i].Apply(binding, t);
         }
     }
 
@@ -314,53 +318,41 @@ public sealed class Animator : Behaviour
 
     // Resolves every property any state animates, once, and remembers its value as the default.
     // It waits for the animator's first frame, so that parts the object's other behaviours add while
-    // waking (worn items, spawned children) are there to be found.
+    // waking (worn items, spawned children) are there to be found. Which keys there are comes from
+    // the controller's plan, shared by all its animators.
     private void Bind()
     {
         EnsureState();
-        var all = new List<PropertyBinding>();
-        var byKey = new Dictionary<string, int>(StringComparer.Ordinal);
-        clipBindings.Clear();
-        foreach (var s in controller!.States)
+        var keys = controller!.Plan;
+        if (bindings.Length != keys.Keys.Length) bindings = new PropertyBinding?[keys.Keys.Length];
+        for (int k = 0; k < bindings.Length; k++)
         {
-            var clip = s.Clip;
-            if (clip is null || clipBindings.ContainsKey(clip)) continue;
-            var map = new int[clip.Curves.Count];
-            for (int i = 0; i < map.Length; i++)
+            var binding = PropertyResolver.Resolve(GameObject, keys.Keys[k]);
+            bindings[k] = binding;
+            if (binding is null)
             {
-                var curve = clip.Curves[i];
-                string key = curve.Path + ":" + curve.Property;
-                if (byKey.TryGetValue(key, out int index))
-                {
-                    map[i] = index;
-                    if (index < 0) continue;
-                    if (all[index].ValueType != curve.ValueType)
-                        throw new InvalidOperationException($"clip '{clip.Name}' animates '{key}' as {curve.ValueType.Name}, another clip as {all[index].ValueType.Name}");
-                    continue;
-                }
-                var binding = PropertyResolver.Resolve(GameObject, curve);
-                if (binding is null)
-                {
-                    Warn("bind:" + key, $"Animator on '{Name}': clip '{clip.Name}' animates '{key}', which is not there");
-                    map[i] = -1;
-                    byKey[key] = -1;
-                    continue;
-                }
-                binding.CaptureDefault();
-                map[i] = byKey[key] = all.Count;
-                all.Add(binding);
+                Warn("bind:" + keys.Names[k], $"Animator on '{Name}': clip '{ClipNaming(keys, k)}' animates '{keys.Names[k]}', which is not there");
+                continue;
             }
-            clipBindings[clip] = new ClipBinding { Clip = clip, CurveToBinding = map, Unanimated = [] };
+            if (keys.Conflicts[k] is { } conflict) throw new InvalidOperationException(conflict);
+            binding.CaptureDefault();
         }
-        foreach (var cb in clipBindings.Values)
-        {
-            var used = new HashSet<int>(cb.CurveToBinding.Where(i => i >= 0));
-            cb.Unanimated = Enumerable.Range(0, all.Count).Where(i => !used.Contains(i)).ToArray();
-        }
-        bindings = all.ToArray();
-        unanimatedWithoutClip = Enumerable.Range(0, all.Count).ToArray();
-        current = null;
+        plan = keys;
         bound = true;
+    }
+
+    // The clip that first names key k, for the warning.
+    private string ClipNaming(BindPlan keys, int k)
+    {
+        var states = controller!.StateList;
+        for (int s = 0; s < states.Count; s++)
+        {
+            int slot = keys.StateSlots[s];
+            if (slot < 0) continue;
+            foreach (int key in keys.CurveToKey[slot])
+                if (key == k) return states[s].Clip!.Name;
+        }
+        return "";
     }
 
     private void Warn(string key, string line)

@@ -106,10 +106,28 @@ public sealed class AnimatorController
 
     internal int DefaultStateIndex { get; private set; }
 
+    /// <summary>What its animators bind, shared by all of them; set when the controller is compiled.</summary>
+    internal BindPlan Plan { get; private set; } = null!;
+
+    /// <summary>
+    /// Checks and freezes the controller now, as the first animator that starts with it would, so
+    /// that the work is done while a scene loads rather than when the first one appears.
+    /// </summary>
+    public void Prepare() => Compile();
+
     /// <summary>Checks every name once, where a typo in content would otherwise fail silently, and freezes the controller.</summary>
     internal void Compile()
     {
-        if (compiled) return;
+        if (Volatile.Read(ref compiled)) return;
+        // Shared controllers may start in worlds on several threads at once.
+        lock (states)
+        {
+            if (!compiled) CompileOnce();
+        }
+    }
+
+    private void CompileOnce()
+    {
         if (states.Count == 0) throw new InvalidOperationException($"controller '{Name}' has no states");
         DefaultStateIndex = DefaultState is null ? 0 : FindState(DefaultState)?.Index
             ?? throw new InvalidOperationException($"controller '{Name}' has no default state '{DefaultState}'");
@@ -126,7 +144,8 @@ public sealed class AnimatorController
             foreach (var t in s.Transitions) CompileTransition(t);
         }
         foreach (var t in anyState) CompileTransition(t);
-        compiled = true;
+        Plan = BindPlan.For(states);
+        Volatile.Write(ref compiled, true);
     }
 
     private void CompileTransition(AnimatorTransition t)

@@ -21,26 +21,24 @@ internal static class PropertyResolver
         if (binding.ValueType != curve.ValueType)
             throw new InvalidOperationException(
                 $"curve '{curve.Path}:{curve.Property}' holds {curve.ValueType.Name} but the property is {binding.ValueType.Name}");
-        binding.Key = curve.Path + ":" + curve.Property;
         return binding;
     }
 
+    // The built-in properties are bound without delegates: a spawned figure binds a dozen of them.
     private static PropertyBinding? BuiltIn(Transform t, string property)
     {
         switch (property)
         {
-            case "position": return Make(t, () => t.LocalPosition, v => t.LocalPosition = v);
-            case "position.x": return Make(t, () => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v });
-            case "position.y": return Make(t, () => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v });
-            case "position.z": return Make(t, () => t.LocalPosition.Z, v => t.LocalPosition = t.LocalPosition with { Z = v });
-            case "angle": return Make(t, () => t.LocalAngle, v => t.LocalAngle = v);
-            case "scale": return Make(t, () => t.LocalScale, v => t.LocalScale = v);
-            case "scale.x": return Make(t, () => t.LocalScale.X, v => t.LocalScale = t.LocalScale with { X = v });
-            case "scale.y": return Make(t, () => t.LocalScale.Y, v => t.LocalScale = t.LocalScale with { Y = v });
-            case "scale.z": return Make(t, () => t.LocalScale.Z, v => t.LocalScale = t.LocalScale with { Z = v });
-            case "active":
-                var go = t.GameObject;
-                return Switch(Make(t, () => go.ActiveSelf, v => go.SetActive(v)));
+            case "position": return new TransformVectorBinding(t, scale: false);
+            case "position.x": return new TransformAxisBinding(t, scale: false, axis: 0);
+            case "position.y": return new TransformAxisBinding(t, scale: false, axis: 1);
+            case "position.z": return new TransformAxisBinding(t, scale: false, axis: 2);
+            case "angle": return new TransformAngleBinding(t);
+            case "scale": return new TransformVectorBinding(t, scale: true);
+            case "scale.x": return new TransformAxisBinding(t, scale: true, axis: 0);
+            case "scale.y": return new TransformAxisBinding(t, scale: true, axis: 1);
+            case "scale.z": return new TransformAxisBinding(t, scale: true, axis: 2);
+            case "active": return new ActiveBinding(t) { IsSwitch = true };
         }
         return null;
     }
@@ -59,7 +57,7 @@ internal static class PropertyResolver
         {
             if (c.IsDestroyed || (typeName is not null && c.GetType().Name != typeName)) continue;
             if (name == "enabled" && typeName is not null && c is Behaviour b)
-                return Switch(Make(b, () => b.Enabled, v => b.Enabled = v));
+                return new DelegateBinding<bool>(b, () => b.Enabled, v => b.Enabled = v) { IsSwitch = true };
             if (c is IAnimatable animatable && animatable.GetAnimatableProperty(name) is { } p) return p.Bind(c);
         }
         return null;
@@ -72,12 +70,46 @@ internal static class PropertyResolver
         return false;
     }
 
-    private static PropertyBinding<T> Make<T>(object target, Func<T> get, Action<T> set) => new(target, get, set);
+}
 
-    // A switch is posed even on a switched-off object: the clip may be what brings it back.
-    private static PropertyBinding<T> Switch<T>(PropertyBinding<T> binding)
+/// <summary>A part's local position or scale.</summary>
+internal sealed class TransformVectorBinding(Transform t, bool scale) : PropertyBinding<Vector3>(t)
+{
+    protected override Vector3 Read() => scale ? t.LocalScale : t.LocalPosition;
+
+    protected override void Write(Vector3 value)
     {
-        binding.IsSwitch = true;
-        return binding;
+        if (scale) t.LocalScale = value;
+        else t.LocalPosition = value;
     }
+}
+
+/// <summary>One axis of a part's local position or scale; the other two stay as they are.</summary>
+internal sealed class TransformAxisBinding(Transform t, bool scale, int axis) : PropertyBinding<float>(t)
+{
+    protected override float Read() => (scale ? t.LocalScale : t.LocalPosition)[axis];
+
+    protected override void Write(float value)
+    {
+        var v = scale ? t.LocalScale : t.LocalPosition;
+        v[axis] = value;
+        if (scale) t.LocalScale = v;
+        else t.LocalPosition = v;
+    }
+}
+
+/// <summary>A part's local angle about the screen axis, in degrees.</summary>
+internal sealed class TransformAngleBinding(Transform t) : PropertyBinding<float>(t)
+{
+    protected override float Read() => t.LocalAngle;
+
+    protected override void Write(float value) => t.LocalAngle = value;
+}
+
+/// <summary>A part's own active flag.</summary>
+internal sealed class ActiveBinding(Transform t) : PropertyBinding<bool>(t)
+{
+    protected override bool Read() => t.GameObject.ActiveSelf;
+
+    protected override void Write(bool value) => t.GameObject.SetActive(value);
 }

@@ -19,5 +19,28 @@ public sealed class Template
 
     internal GameObject Build(World world) => build(world);
 
+    /// <summary>
+    /// Does ahead what the first spawn of this template would otherwise do in the middle of play:
+    /// builds it once, asleep, in a world of its own (nothing in any scene sees it, nothing wakes),
+    /// so the content it is made of is built and its animators' controllers are checked and their
+    /// events' receivers found. Spawns after that build only the object tree. Call it while a scene
+    /// loads; preparing twice costs a build and nothing more.
+    /// </summary>
+    public void Prepare()
+    {
+        var scratch = new World();
+        scratch.BeginBatch();
+        var root = build(scratch);
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            foreach (var c in t.GameObject.Components)
+                if (c is Animation.Animator animator) animator.Prepare();
+            foreach (var child in t.Children) stack.Push(child);
+        }
+    }
+
     public override string ToString() => Name;
 }

@@ -331,16 +331,37 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void The_level_scene_keeps_a_reserve_of_woken_shots_so_firing_in_play_builds_none()
+    {
+        using var f = new EnemyFixture();
+        var pool = f.World.System<ProjectilePool>();
+        // Four shots for the most shooters of each shot a row of the table holds at once (five
+        // soldiers and assault soldiers, one big soldier, two robots).
+        Assert.Equal([20, 4, 8, 0], new[] { EnemyTemplates.Bullet, EnemyTemplates.BigBullet, EnemyTemplates.Missile, EnemyTemplates.LobbedMissile }.Select(pool.SpareCount));
+        long built = f.World.CreatedCount;
+        var shots = new List<ProjectileBase>();
+        for (int i = 0; i < 20; i++) shots.Add(pool.Take(EnemyTemplates.Bullet, new Vector3(-8f + i * 0.8f, 2f, 0f))!);
+        Assert.Equal(built, f.World.CreatedCount);
+        Assert.Equal(20, shots.Distinct().Count());
+        f.Seconds(0.1f);
+        // Each flies as a new shot does: up at its speed, its trail on, its impact hidden.
+        Assert.All(shots, s => Assert.InRange(s.Transform.Position.Y, 2.2f, 2.4f));
+        Assert.All(shots, s => Assert.False(s.Transform.Find("Impact")!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Shots_from_the_pool_come_back_when_they_leave_or_after_their_hit_and_go_out_again_as_new()
     {
         using var f = new EnemyFixture();
         var pool = f.World.System<ProjectilePool>();
+        int spares = pool.SpareCount(EnemyTemplates.Bullet);
         var first = pool.Take(EnemyTemplates.Bullet, new Vector3(0f, 16.9f, 0f))!;
         first.initBullet(AboutScreen(0f), null, 2f);
         f.Seconds(0.1f);
         Assert.False(first.GameObject.ActiveSelf);
         Assert.False(first.IsDestroyed);
-        Assert.Equal(1, pool.SpareCount(EnemyTemplates.Bullet));
+        // Back among the scene's reserve (or the one spare, when the scene keeps none).
+        Assert.Equal(Math.Max(spares, 1), pool.SpareCount(EnemyTemplates.Bullet));
 
         // Taken again at the player: it is the same object, as the template made it, and it hits.
         var again = pool.Take(EnemyTemplates.Bullet, f.Round.Player.Transform.Position)!;

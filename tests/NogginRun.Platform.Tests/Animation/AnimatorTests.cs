@@ -308,6 +308,39 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Animators_sharing_a_controller_bind_their_own_parts_and_keep_their_own_defaults()
+    {
+        var hit = new AnimationClip("hit", 0.4f)
+            .Color("Body", Key.At(0f, Color.Red))
+            .Angle("Body/Cape", Key.At(0f, 40f));
+        var c = new AnimatorController("hero").AddTrigger("hit_trigger");
+        c.AddState("idle", Clip("idle", 1f, loop: true));
+        c.AddState("hit", hit);
+        c.AddTransition("idle", "hit").WhenTrigger("hit_trigger");
+        c.AddTransition("hit", "idle").AfterExitTime(1f);
+        var caped = new AnimationRig(c, "caped");
+        var cape = new GameObject("Cape", caped.Body.Transform);
+        cape.Transform.LocalAngle = 5f;
+        caped.Sprite.Color = Color.Blue;
+        var plain = new AnimationRig(c, "plain");
+        host.Step();
+
+        caped.Animator.SetTrigger("hit_trigger");
+        plain.Animator.SetTrigger("hit_trigger");
+        host.StepSeconds(0.2f);
+        Assert.Equal(40f, cape.Transform.LocalAngle, 3);
+        Assert.Equal(Color.Red, caped.Sprite.Color);
+        Assert.Equal(Color.Red, plain.Sprite.Color);
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("'plain'") && e.Line.Contains("'Body/Cape:angle'"));
+
+        host.StepSeconds(0.4f);
+        Assert.Equal("idle", caped.Animator.CurrentStateName);
+        Assert.Equal(5f, cape.Transform.LocalAngle, 3);
+        Assert.Equal(Color.Blue, caped.Sprite.Color);
+        Assert.Equal(Color.White, plain.Sprite.Color);
+    }
+
+    [Fact]
     public void A_part_switched_off_is_not_posed_until_it_is_back_but_a_clip_can_switch_it_back()
     {
         var c = new AnimatorController("impact");

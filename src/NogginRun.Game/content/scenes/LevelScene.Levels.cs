@@ -2,6 +2,7 @@ namespace NogginRun.Game.Content.Scenes;
 
 using System.Numerics;
 using NogginRun.Game.Content.Templates;
+using NogginRun.Game.Enemies;
 using NogginRun.Game.Levels;
 using NogginRun.Game.Round;
 using NogginRun.Platform.Animation;
@@ -34,12 +35,56 @@ public static partial class LevelScene
         levels.invertNotificationIcon = InvertIcon;
         // One template per enemy kind by its number; kinds not built yet stay empty and are logged when asked for.
         levels.enemyPrefabs = (Template?[])EnemyTemplates.All.Clone();
+        PrepareTemplates(levels);
+        levels.GameObject.AddComponent(new ShotReserve { spares = ShotSpares(levels) });
         levels.cloudSpawnPoints = SpawnPoints(world, "Cloud Spawn Points", CloudSpawnX, 9.5f);
         levels.treeSpawnPoints = SpawnPoints(world, "Tree Spawn Points", TreeSpawnX, 0f);
         levels.pointIndicator = BuildStarMarker(world, banners);
         BuildLevelTitle(world, banners, levels);
         levels.skipLevelButton = BuildSkipButton(world, hud, levels);
         camera.AddComponent(new InvertLook());
+    }
+
+    // The kinds the level table names (clouds come in three looks), the wind, their shots and the star are
+    // readied now, so the first soldier or tree of a kind costs a spawn and not its content's making.
+    private static void PrepareTemplates(LevelManager levels)
+    {
+        var kinds = new HashSet<Template>();
+        foreach (var row in levels.Levels)
+            foreach (var entry in row.enemies ?? [])
+            {
+                if (entry is null) continue;
+                var type = entry.enemyType;
+                bool cloud = type is >= LeveledEnemyClass.EnemyTypes.Cloud01 and <= LeveledEnemyClass.EnemyTypes.Cloud03;
+                var looks = cloud ? [LeveledEnemyClass.EnemyTypes.Cloud01, LeveledEnemyClass.EnemyTypes.Cloud02, LeveledEnemyClass.EnemyTypes.Cloud03] : new[] { type };
+                foreach (var look in looks)
+                    if (levels.enemyPrefabs.ElementAtOrDefault((int)look) is { } template) kinds.Add(template);
+            }
+        // The wind also blows out of mystery boxes.
+        if (levels.enemyPrefabs.ElementAtOrDefault((int)LeveledEnemyClass.EnemyTypes.wind) is { } wind) kinds.Add(wind);
+        foreach (var shot in EnemyTemplates.Projectiles) kinds.Add(shot);
+        if (levels.starPrefab is not null) kinds.Add(levels.starPrefab);
+        foreach (var template in kinds) template.Prepare();
+    }
+
+    // Shots a soldier may have in the air at once (a volley, and the last ones still crossing the field).
+    private const int SHOTS_PER_SHOOTER = 4;
+
+    // The projectile pool starts with spares for the most shooters of each shot any row can hold at
+    // once (its cap, or the sum of those kinds' entries when that is smaller), so no shot is built in play.
+    private static (Template, int)[] ShotSpares(LevelManager levels)
+    {
+        var most = new Dictionary<Template, int>();
+        foreach (var row in levels.Levels)
+        {
+            var shooters = new Dictionary<Template, int>();
+            foreach (var entry in row.enemies ?? [])
+                if (entry is not null && EnemyTemplates.ShotOf(entry.enemyType) is { } shot)
+                    shooters[shot] = shooters.GetValueOrDefault(shot) + entry.enemyMax;
+            foreach (var (shot, count) in shooters)
+                most[shot] = Math.Max(most.GetValueOrDefault(shot), Math.Min(count, row.maxEnemyCount));
+        }
+        return most.Select(p => (p.Key, p.Value * SHOTS_PER_SHOOTER)).ToArray();
     }
 
     private static GameObject[] SpawnPoints(World world, string name, float[] xs, float y)

@@ -25,6 +25,14 @@ public static class EnemyAnimations
     /// <summary>What one figure's controllers need to know of its rig.</summary>
     public sealed record Figure(string Name, Vector3 Lift, float LegAngle, bool HasHead, bool StrideEvents, bool FiringEvent);
 
+    /// <summary>A figure's four controllers, built once and shared by every soldier of that figure.</summary>
+    public sealed record Set(AnimatorController Body, AnimatorController Arm, AnimatorController Gun, AnimatorController Death);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Figure, Set> sets = new();
+
+    /// <summary>The controllers of <paramref name="f"/>: the same instances for every soldier whose figure is equal.</summary>
+    public static Set For(Figure f) => sets.GetOrAdd(f, static f => new Set(Body(f), Arm(f), Gun(f), Death(f)));
+
     /// <summary>Idle breathing, the walk (with footsteps, and for the big soldier its strides), the stop, the paper turn and the dance.</summary>
     public static AnimatorController Body(Figure f)
     {

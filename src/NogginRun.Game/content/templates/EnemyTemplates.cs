@@ -62,6 +62,18 @@ public static class EnemyTemplates
         TreeTemplates.Wind,
         CloudTemplates.Cloud01, CloudTemplates.Cloud02, CloudTemplates.Cloud03];
 
+    /// <summary>Every projectile template the enemies fire.</summary>
+    public static readonly Template[] Projectiles = [Bullet, BigBullet, Missile, LobbedMissile, AirForceTemplates.Rocket];
+
+    /// <summary>What a kind fires from the projectile pool, if anything.</summary>
+    public static Template? ShotOf(EnemyTypes type) => type switch
+    {
+        EnemyTypes.Soldior or EnemyTypes.Assult => Bullet,
+        EnemyTypes.Big => BigBullet,
+        EnemyTypes.Robot => Missile,
+        _ => null,
+    };
+
     public static Template? For(EnemyTypes type) => (uint)type < (uint)All.Length ? All[(int)type] : null;
 
     private static AudioClip[] Clips(string[] names)
@@ -139,10 +151,11 @@ public static class EnemyTemplates
     {
         var root = b.Root;
         var puppet = b.Puppet;
-        var body = puppet.AddComponent(new Animator { Controller = Body(b.Figure) });
-        puppet.AddComponent(new Animator { Controller = EnemyAnimations.Arm(b.Figure) });
-        puppet.AddComponent(new Animator { Controller = Gun(b.Figure) });
-        puppet.AddComponent(new Animator { Controller = Death(b.Figure) });
+        var controllers = EnemyAnimations.For(b.Figure);
+        var body = puppet.AddComponent(new Animator { Controller = controllers.Body });
+        puppet.AddComponent(new Animator { Controller = controllers.Arm });
+        puppet.AddComponent(new Animator { Controller = controllers.Gun });
+        puppet.AddComponent(new Animator { Controller = controllers.Death });
         var source = AudioSetup.EffectSource(root);
         var ai = root.AddComponent(new T
         {

@@ -62,11 +62,12 @@ public sealed class DrawList
 {
     private DrawItem[] world = new DrawItem[256];
     private DrawItem[] sorted = new DrawItem[256];
-    private SortKey[] keys = new SortKey[256];
+    // Items added one after another under the same key (a particle emitter's particles, an element's
+    // quads) form one run; the sort orders runs, not items, and a run keeps the order it was added in.
+    private SortKey[] runs = new SortKey[256];
     private DrawItem[] screen = new DrawItem[256];
-    private int worldCount, screenCount;
+    private int worldCount, screenCount, runCount;
     private bool readSorted;
-    // A cached delegate: sorting through an IComparer would make a new delegate on every sort.
 
     /// <summary>World to camera space; camera space has x right, y up and z forward, along the view.</summary>
     public Matrix4x4 View;
@@ -98,6 +99,7 @@ public sealed class DrawList
         // Strings and styles stay referenced until overwritten; that is fine, they belong to live components.
         worldCount = 0;
         screenCount = 0;
+        runCount = 0;
         readSorted = false;
         HasCamera = false;
         Vignette = default;
@@ -110,16 +112,57 @@ public sealed class DrawList
     /// </summary>
     public ref DrawItem AddWorld(float depth, int sortingOrder, long creationOrder)
     {
-        if (worldCount == world.Length)
+        if (worldCount == world.Length) Array.Resize(ref world, world.Length * 2);
+        ulong primary = SortKey.Pack(depth, sortingOrder);
+        if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder))
         {
-            Array.Resize(ref world, world.Length * 2);
-            Array.Resize(ref keys, keys.Length * 2);
+            runs[runCount - 1].Count++;
         }
-        keys[worldCount] = new SortKey(SortKey.Pack(depth, sortingOrder), creationOrder, worldCount);
+        else
+        {
+            if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+            runs[runCount++] = new SortKey(primary, creationOrder, worldCount, 1);
+        }
         readSorted = false;
         ref var item = ref world[worldCount++];
         item = default;
         return ref item;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="count"/> cleared world items under one key, in order, for a caller that
+    /// fills many at once (a particle emitter); <see cref="TrimWorld"/> gives back those it left unused.
+    /// </summary>
+    internal Span<DrawItem> AddWorldRange(float depth, int sortingOrder, long creationOrder, int count)
+    {
+        if (count <= 0) return default;
+        if (worldCount + count > world.Length)
+            Array.Resize(ref world, Math.Max(world.Length * 2, worldCount + count));
+        ulong primary = SortKey.Pack(depth, sortingOrder);
+        if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder))
+        {
+            runs[runCount - 1].Count += count;
+        }
+        else
+        {
+            if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+            runs[runCount++] = new SortKey(primary, creationOrder, worldCount, count);
+        }
+        readSorted = false;
+        var items = world.AsSpan(worldCount, count);
+        items.Clear();
+        worldCount += count;
+        return items;
+    }
+
+    /// <summary>Takes back the last <paramref name="unused"/> world items (of the range added last).</summary>
+    internal void TrimWorld(int unused)
+    {
+        if (unused <= 0) return;
+        worldCount -= unused;
+        ref var run = ref runs[runCount - 1];
+        run.Count -= unused;
+        if (run.Count == 0) runCount--;
     }
 
     public ref DrawItem AddScreen()
@@ -130,27 +173,47 @@ public sealed class DrawList
         return ref item;
     }
 
-    /// <summary>Puts the world items back to front. The sequence number makes equal keys keep the order they were added in.</summary>
+    /// <summary>Puts the world items back to front. Items with equal keys keep the order they were added in.</summary>
     public void SortWorld()
     {
         if (sorted.Length < world.Length) sorted = new DrawItem[world.Length];
-        keys.AsSpan(0, worldCount).Sort();
-        for (int i = 0; i < worldCount; i++) sorted[i] = world[keys[i].Index];
+        // Runs cover disjoint, increasing stretches of the items, so ordering runs by (key, start) and
+        // keeping each run's own order puts the items exactly in (key, position added) order.
+        runs.AsSpan(0, runCount).Sort();
+        int at = 0;
+        for (int i = 0; i < runCount; i++)
+        {
+            ref readonly var run = ref runs[i];
+            if (run.Count == 1) sorted[at++] = world[run.Start];
+            else
+            {
+                world.AsSpan(run.Start, run.Count).CopyTo(sorted.AsSpan(at));
+                at += run.Count;
+            }
+        }
         readSorted = true;
     }
 
     /// <summary>
-    /// Depth (descending) and sorting order (ascending) packed in one number, so a frame's thousands
-    /// of items compare mostly on a single integer.
+    /// The key of a run of items: depth (descending) and sorting order (ascending) packed in one
+    /// number, so a frame's thousands of items compare mostly on a single integer; then the creation
+    /// order; then where the run starts, which keeps equal keys in the order they were added.
     /// </summary>
-    internal readonly record struct SortKey(ulong Primary, long Creation, int Index) : IComparable<SortKey>
+    internal struct SortKey(ulong primary, long creation, int start, int count) : IComparable<SortKey>
     {
-        public int CompareTo(SortKey other)
+        public readonly ulong Primary = primary;
+        public readonly long Creation = creation;
+        public readonly int Start = start;
+        public int Count = count;
+
+        // The last run always ends at the newest item, so an equal key simply lengthens it.
+        public readonly bool Continues(ulong primary, long creation) => Primary == primary && Creation == creation;
+
+        public readonly int CompareTo(SortKey other)
         {
-            int c = Primary.CompareTo(other.Primary);
-            if (c != 0) return c;
-            c = Creation.CompareTo(other.Creation);
-            return c != 0 ? c : Index.CompareTo(other.Index);
+            if (Primary != other.Primary) return Primary < other.Primary ? -1 : 1;
+            if (Creation != other.Creation) return Creation < other.Creation ? -1 : 1;
+            return Start.CompareTo(other.Start);
         }
 
         public static ulong Pack(float depth, int order)

@@ -15,6 +15,18 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     {
         public Vector3 Position, Velocity;
         public float Age, Life, Size, Rotation, Spin;
+
+        // The cosine and sine of Rotation, worked out again only when Rotation changes (most
+        // particles never turn).
+        public float TurnedTo, Cos, Sin;
+
+        public void Turn()
+        {
+            if (BitConverter.SingleToInt32Bits(Rotation) == BitConverter.SingleToInt32Bits(TurnedTo)) return;
+            TurnedTo = Rotation;
+            Cos = MathF.Cos(Rotation * Mathf.Deg2Rad);
+            Sin = MathF.Sin(Rotation * Mathf.Deg2Rad);
+        }
     }
 
     private Particle[] particles = new Particle[64];
@@ -180,7 +192,8 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             float a = r.Range(0f, MathF.Tau), d = ShapeRadius * MathF.Sqrt(r.Value);
             offset = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0);
         }
-        particles[count++] = new Particle
+        ref var p = ref particles[count++];
+        p = new Particle
         {
             Position = t.Position + offset,
             Velocity = dir * r.Range(Speed.Min, Speed.Max),
@@ -189,23 +202,34 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             Rotation = r.Range(StartRotation.Min, StartRotation.Max),
             Spin = r.Range(AngularVelocity.Min, AngularVelocity.Max),
         };
+        p.TurnedTo = p.Rotation;
+        p.Cos = MathF.Cos(p.Rotation * Mathf.Deg2Rad);
+        p.Sin = MathF.Sin(p.Rotation * Mathf.Deg2Rad);
     }
 
     void IWorldDrawable.Emit(DrawList list, in CameraView view)
     {
         if (count == 0) return;
         float depth = view.Depth(Transform.Position);
+        var kind = Sprite is null ? DrawKind.Solid : DrawKind.Sprite;
+        var sprite = Sprite;
+        var colorOverLife = ColorOverLife;
+        var sizeOverLife = SizeOverLife;
+        // One cleared item per particle, under the emitter's key; those of clear particles are given back.
+        var items = list.AddWorldRange(depth, SortingOrder, CreationIndex, count);
+        int used = 0;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             float life = p.Age / p.Life;
-            var color = ColorOverLife.Evaluate(life);
+            var color = colorOverLife.Evaluate(life);
             if (color.A <= 0) continue;
-            float half = p.Size * SizeOverLife.Evaluate(life) * 0.5f;
-            float c = MathF.Cos(p.Rotation * Mathf.Deg2Rad) * half, s = MathF.Sin(p.Rotation * Mathf.Deg2Rad) * half;
-            ref var item = ref list.AddWorld(depth, SortingOrder, CreationIndex);
-            item.Kind = Sprite is null ? DrawKind.Solid : DrawKind.Sprite;
-            item.Sprite = Sprite;
+            float half = p.Size * sizeOverLife.Evaluate(life) * 0.5f;
+            p.Turn();
+            float c = p.Cos * half, s = p.Sin * half;
+            ref var item = ref items[used++];
+            item.Kind = kind;
+            item.Sprite = sprite;
             item.Color = color;
             item.P0 = p.Position + new Vector3(-c + s, -s - c, 0);
             item.P1 = p.Position + new Vector3(c + s, s - c, 0);
@@ -216,5 +240,6 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             item.Uv2 = new Vector2(1, 1);
             item.Uv3 = new Vector2(0, 1);
         }
+        list.TrimWorld(count - used);
     }
 }

@@ -94,12 +94,20 @@ public sealed class DrawList
     /// <summary>Set for each build; world matrices worked out under one stamp are reused within that build.</summary>
     public int Stamp { get; set; }
 
+    /// <summary>
+    /// Who adds the next world items: the render system numbers its drawables (and then its layers) in
+    /// the order it keeps them, and items of equal keys from different sources keep that order however
+    /// the sources are visited. 0 for a list filled by hand.
+    /// </summary>
+    internal int Source;
+
     public void Clear()
     {
         // Strings and styles stay referenced until overwritten; that is fine, they belong to live components.
         worldCount = 0;
         screenCount = 0;
         runCount = 0;
+        Source = 0;
         readSorted = false;
         HasCamera = false;
         Vignette = default;
@@ -114,14 +122,14 @@ public sealed class DrawList
     {
         if (worldCount == world.Length) Array.Resize(ref world, world.Length * 2);
         ulong primary = SortKey.Pack(depth, sortingOrder);
-        if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder))
+        if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder, Source))
         {
             runs[runCount - 1].Count++;
         }
         else
         {
             if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-            runs[runCount++] = new SortKey(primary, creationOrder, worldCount, 1);
+            runs[runCount++] = new SortKey(primary, creationOrder, Source, worldCount, 1);
         }
         readSorted = false;
         ref var item = ref world[worldCount++];
@@ -139,14 +147,14 @@ public sealed class DrawList
         if (worldCount + count > world.Length)
             Array.Resize(ref world, Math.Max(world.Length * 2, worldCount + count));
         ulong primary = SortKey.Pack(depth, sortingOrder);
-        if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder))
+        if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder, Source))
         {
             runs[runCount - 1].Count += count;
         }
         else
         {
             if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
-            runs[runCount++] = new SortKey(primary, creationOrder, worldCount, count);
+            runs[runCount++] = new SortKey(primary, creationOrder, Source, worldCount, count);
         }
         readSorted = false;
         var items = world.AsSpan(worldCount, count);
@@ -173,13 +181,20 @@ public sealed class DrawList
         return ref item;
     }
 
+    /// <summary>The runs of world items, in drawing order once <see cref="SortWorld"/> has run.</summary>
+    internal ReadOnlySpan<SortKey> Runs => new(runs, 0, runCount);
+
     /// <summary>Puts the world items back to front. Items with equal keys keep the order they were added in.</summary>
     public void SortWorld()
     {
+        // Runs cover disjoint, increasing stretches of the items, so ordering runs by (key, source,
+        // start) and keeping each run's own order puts the items exactly in (key, position added) order.
+        if (!SortRuns(runs.AsSpan(0, runCount)))
+        {
+            readSorted = false; // already in order: the items are read where they were added
+            return;
+        }
         if (sorted.Length < world.Length) sorted = new DrawItem[world.Length];
-        // Runs cover disjoint, increasing stretches of the items, so ordering runs by (key, start) and
-        // keeping each run's own order puts the items exactly in (key, position added) order.
-        runs.AsSpan(0, runCount).Sort();
         int at = 0;
         for (int i = 0; i < runCount; i++)
         {
@@ -194,25 +209,57 @@ public sealed class DrawList
         readSorted = true;
     }
 
+    // An insertion sort, which costs little on runs added almost in order (the render system visits
+    // its drawables in the last frame's drawing order); if the runs turn out far from it, the general
+    // sort finishes the job. False when every run already stood in its place.
+    private static bool SortRuns(Span<SortKey> keys)
+    {
+        long budget = 8L * keys.Length + 64;
+        bool moved = false;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (keys[i - 1].CompareTo(keys[i]) <= 0) continue;
+            var key = keys[i];
+            int j = i - 1;
+            do
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            while (j >= 0 && keys[j].CompareTo(key) > 0 && --budget > 0);
+            keys[j + 1] = key;
+            moved = true;
+            if (budget <= 0)
+            {
+                keys.Sort();
+                return true;
+            }
+        }
+        return moved;
+    }
+
     /// <summary>
     /// The key of a run of items: depth (descending) and sorting order (ascending) packed in one
     /// number, so a frame's thousands of items compare mostly on a single integer; then the creation
-    /// order; then where the run starts, which keeps equal keys in the order they were added.
+    /// order; then the source and where the run starts, which keep equal keys in the order they were added.
     /// </summary>
-    internal struct SortKey(ulong primary, long creation, int start, int count) : IComparable<SortKey>
+    internal struct SortKey(ulong primary, long creation, int source, int start, int count) : IComparable<SortKey>
     {
         public readonly ulong Primary = primary;
         public readonly long Creation = creation;
+        public readonly int Source = source;
         public readonly int Start = start;
         public int Count = count;
 
         // The last run always ends at the newest item, so an equal key simply lengthens it.
-        public readonly bool Continues(ulong primary, long creation) => Primary == primary && Creation == creation;
+        public readonly bool Continues(ulong primary, long creation, int source) =>
+            Primary == primary && Creation == creation && Source == source;
 
         public readonly int CompareTo(SortKey other)
         {
             if (Primary != other.Primary) return Primary < other.Primary ? -1 : 1;
             if (Creation != other.Creation) return Creation < other.Creation ? -1 : 1;
+            if (Source != other.Source) return Source < other.Source ? -1 : 1;
             return Start.CompareTo(other.Start);
         }
 

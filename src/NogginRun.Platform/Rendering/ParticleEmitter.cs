@@ -15,18 +15,6 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     {
         public Vector3 Position, Velocity;
         public float Age, Life, Size, Rotation, Spin;
-
-        // The cosine and sine of Rotation, worked out again only when Rotation changes (most
-        // particles never turn).
-        public float TurnedTo, Cos, Sin;
-
-        public void Turn()
-        {
-            if (BitConverter.SingleToInt32Bits(Rotation) == BitConverter.SingleToInt32Bits(TurnedTo)) return;
-            TurnedTo = Rotation;
-            Cos = MathF.Cos(Rotation * Mathf.Deg2Rad);
-            Sin = MathF.Sin(Rotation * Mathf.Deg2Rad);
-        }
     }
 
     private Particle[] particles = new Particle[64];
@@ -192,8 +180,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             float a = r.Range(0f, MathF.Tau), d = ShapeRadius * MathF.Sqrt(r.Value);
             offset = new Vector3(MathF.Cos(a) * d, MathF.Sin(a) * d, 0);
         }
-        ref var p = ref particles[count++];
-        p = new Particle
+        particles[count++] = new Particle
         {
             Position = t.Position + offset,
             Velocity = dir * r.Range(Speed.Min, Speed.Max),
@@ -202,9 +189,6 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             Rotation = r.Range(StartRotation.Min, StartRotation.Max),
             Spin = r.Range(AngularVelocity.Min, AngularVelocity.Max),
         };
-        p.TurnedTo = p.Rotation;
-        p.Cos = MathF.Cos(p.Rotation * Mathf.Deg2Rad);
-        p.Sin = MathF.Sin(p.Rotation * Mathf.Deg2Rad);
     }
 
     void IWorldDrawable.Emit(DrawList list, in CameraView view)
@@ -225,8 +209,18 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             var color = colorOverLife.Evaluate(life);
             if (color.A <= 0) continue;
             float half = p.Size * sizeOverLife.Evaluate(life) * 0.5f;
-            p.Turn();
-            float c = p.Cos * half, s = p.Sin * half;
+            float c, s;
+            if (p.Rotation == 0f)
+            {
+                // Most particles never turn: cos 0 is 1 and sin ±0 is ±0, without asking for either.
+                c = half;
+                s = p.Rotation * half;
+            }
+            else
+            {
+                c = MathF.Cos(p.Rotation * Mathf.Deg2Rad) * half;
+                s = MathF.Sin(p.Rotation * Mathf.Deg2Rad) * half;
+            }
             ref var item = ref items[used++];
             item.Kind = kind;
             item.Sprite = sprite;

@@ -138,10 +138,12 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Adds <paramref name="count"/> cleared world items under one key, in order, for a caller that
-    /// fills many at once (a particle emitter); <see cref="TrimWorld"/> gives back those it left unused.
+    /// Adds <paramref name="count"/> world quads under one key, in order, for a caller that fills many
+    /// at once (a particle emitter); <see cref="TrimWorld"/> gives back those it left unused. Only the
+    /// text fields are cleared: the caller writes the kind, sprite, colour, corners and texture
+    /// coordinates of every quad it keeps.
     /// </summary>
-    internal Span<DrawItem> AddWorldRange(float depth, int sortingOrder, long creationOrder, int count)
+    internal Span<DrawItem> AddWorldQuads(float depth, int sortingOrder, long creationOrder, int count)
     {
         if (count <= 0) return default;
         if (worldCount + count > world.Length)
@@ -158,7 +160,16 @@ public sealed class DrawList
         }
         readSorted = false;
         var items = world.AsSpan(worldCount, count);
-        items.Clear();
+        foreach (ref var item in items)
+        {
+            item.Text = null;
+            item.Style = null;
+            item.TextOrigin = default;
+            item.TextRight = default;
+            item.TextUp = default;
+            item.TextBox = default;
+            item.Numeric = false;
+        }
         worldCount += count;
         return items;
     }

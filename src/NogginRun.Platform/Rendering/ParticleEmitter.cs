@@ -199,8 +199,8 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
         var sprite = Sprite;
         var colorOverLife = ColorOverLife;
         var sizeOverLife = SizeOverLife;
-        // One cleared item per particle, under the emitter's key; those of clear particles are given back.
-        var items = list.AddWorldRange(depth, SortingOrder, CreationIndex, count);
+        // One quad per particle, under the emitter's key; those of clear particles are given back.
+        var items = list.AddWorldQuads(depth, SortingOrder, CreationIndex, count);
         int used = 0;
         for (int i = 0; i < count; i++)
         {

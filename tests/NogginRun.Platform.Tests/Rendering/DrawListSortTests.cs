@@ -1,5 +1,6 @@
 namespace NogginRun.Platform.Tests.Rendering;
 
+using System.Numerics;
 using NogginRun.Platform.Rendering;
 
 public sealed class DrawListSortTests
@@ -49,9 +50,21 @@ public sealed class DrawListSortTests
     }
 
     [Fact]
-    public void A_range_added_at_once_sorts_as_single_items_would_and_gives_back_what_it_left_unused()
+    public void Quads_added_at_once_sort_as_single_items_would_and_give_back_what_was_left_unused()
     {
         var list = new DrawList();
+        // The slots held texts in the frame before: the quads must not carry any of it.
+        for (int i = 0; i < 20; i++)
+        {
+            ref var text = ref list.AddWorld(0f, 0, 1);
+            text.Kind = DrawKind.Text;
+            text.Text = "old";
+            text.Style = new();
+            text.TextOrigin = text.TextRight = text.TextUp = Vector3.One;
+            text.TextBox = Vector2.One;
+            text.Numeric = true;
+        }
+        list.Clear();
         var added = new List<Added>();
         void One(float depth, int order, long creation)
         {
@@ -60,11 +73,13 @@ public sealed class DrawListSortTests
         }
         void Range(float depth, int order, long creation, int reserve, int use)
         {
-            var items = list.AddWorldRange(depth, order, creation, reserve);
+            var items = list.AddWorldQuads(depth, order, creation, reserve);
             Assert.Equal(reserve, items.Length);
             for (int i = 0; i < use; i++)
             {
-                Assert.Equal(default, items[i]);
+                var item = items[i];
+                Assert.True(item.Text is null && item.Style is null && !item.Numeric && item.TextBox == default);
+                Assert.True(item.TextOrigin == default && item.TextRight == default && item.TextUp == default);
                 added.Add(new Added(depth, order, creation, added.Count));
                 items[i].Color = new Color(added.Count - 1, 0, 0);
             }

@@ -120,6 +120,24 @@ public sealed class DrawList
     /// </summary>
     public ref DrawItem AddWorld(float depth, int sortingOrder, long creationOrder)
     {
+        ref var item = ref NextWorld(depth, sortingOrder, creationOrder);
+        item = default;
+        return ref item;
+    }
+
+    /// <summary>
+    /// As <see cref="AddWorld"/> for a quad: only the text fields are cleared, and the caller writes
+    /// the kind, sprite, colour, corners and texture coordinates.
+    /// </summary>
+    internal ref DrawItem AddWorldQuad(float depth, int sortingOrder, long creationOrder)
+    {
+        ref var item = ref NextWorld(depth, sortingOrder, creationOrder);
+        ClearText(ref item);
+        return ref item;
+    }
+
+    private ref DrawItem NextWorld(float depth, int sortingOrder, long creationOrder)
+    {
         if (worldCount == world.Length) Array.Resize(ref world, world.Length * 2);
         ulong primary = SortKey.Pack(depth, sortingOrder);
         if (runCount > 0 && runs[runCount - 1].Continues(primary, creationOrder, Source))
@@ -132,9 +150,18 @@ public sealed class DrawList
             runs[runCount++] = new SortKey(primary, creationOrder, Source, worldCount, 1);
         }
         readSorted = false;
-        ref var item = ref world[worldCount++];
-        item = default;
-        return ref item;
+        return ref world[worldCount++];
+    }
+
+    private static void ClearText(ref DrawItem item)
+    {
+        item.Text = null;
+        item.Style = null;
+        item.TextOrigin = default;
+        item.TextRight = default;
+        item.TextUp = default;
+        item.TextBox = default;
+        item.Numeric = false;
     }
 
     /// <summary>
@@ -160,16 +187,7 @@ public sealed class DrawList
         }
         readSorted = false;
         var items = world.AsSpan(worldCount, count);
-        foreach (ref var item in items)
-        {
-            item.Text = null;
-            item.Style = null;
-            item.TextOrigin = default;
-            item.TextRight = default;
-            item.TextUp = default;
-            item.TextBox = default;
-            item.Numeric = false;
-        }
+        foreach (ref var item in items) ClearText(ref item);
         worldCount += count;
         return items;
     }

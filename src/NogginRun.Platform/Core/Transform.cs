@@ -16,9 +16,19 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    // The world matrix as the draw list being built worked it out (see Quads.WorldMatrix).
+    // Counts changes of the local position, rotation and scale (a value set again unchanged is no change).
+    internal int LocalVersion;
+
+    // The matrices the draw list worked out (see Quads.WorldMatrix): kept from build to build while
+    // nothing they came from changed. MatrixStamp is the build that last checked them; WorldVersion
+    // counts new world matrices, so that children see when their parent's changed.
     internal int MatrixStamp;
     internal Matrix4x4 CachedWorldMatrix;
+    internal int WorldVersion;
+    internal Matrix4x4 CachedLocalMatrix;
+    internal int CachedLocalVersion = -1;
+    internal Transform? CachedParent;
+    internal int CachedParentWorldVersion;
     public ListView<Transform> Children => new(children);
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -26,7 +36,13 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { RequireFinite(value, nameof(LocalPosition)); localPosition = value; }
+        set
+        {
+            RequireFinite(value, nameof(LocalPosition));
+            if (SameBits(value, localPosition)) return;
+            localPosition = value;
+            LocalVersion++;
+        }
     }
 
     public Quaternion LocalRotation
@@ -36,14 +52,23 @@ public sealed class Transform : Component
         {
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W))
                 throw new ArgumentException($"non-finite rotation {value} on '{GameObject.Name}'");
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, localRotation)) return;
+            localRotation = normalized;
+            LocalVersion++;
         }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { RequireFinite(value, nameof(LocalScale)); localScale = value; }
+        set
+        {
+            RequireFinite(value, nameof(LocalScale));
+            if (SameBits(value, localScale)) return;
+            localScale = value;
+            LocalVersion++;
+        }
     }
 
     /// <summary>Rotation about z in degrees, the only angle a 2D game usually needs.</summary>
@@ -59,7 +84,10 @@ public sealed class Transform : Component
         set
         {
             RequireFinite(value, nameof(Position));
-            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            var local = Parent is null ? value : Parent.InverseTransformPoint(value);
+            if (SameBits(local, localPosition)) return;
+            localPosition = local;
+            LocalVersion++;
         }
     }
 
@@ -165,6 +193,18 @@ public sealed class Transform : Component
     }
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    // Bit for bit: -0 replacing +0 still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void RequireFinite(Vector3 v, string what)
     {

@@ -17,7 +17,8 @@ public sealed class ColorGradient
 
     public Color Evaluate(float t)
     {
-        if (t <= keys[0].Time) return keys[0].Color;
+        var keys = this.keys;
+        if (keys.Length == 1 || t <= keys[0].Time) return keys[0].Color;
         for (int i = 1; i < keys.Length; i++)
         {
             if (t > keys[i].Time) continue;
@@ -46,7 +47,8 @@ public sealed class Curve
 
     public float Evaluate(float t)
     {
-        if (t <= keys[0].Time) return keys[0].Value;
+        var keys = this.keys;
+        if (keys.Length == 1 || t <= keys[0].Time) return keys[0].Value;
         for (int i = 1; i < keys.Length; i++)
         {
             if (t > keys[i].Time) continue;

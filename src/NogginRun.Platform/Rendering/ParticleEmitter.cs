@@ -195,17 +195,35 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     {
         if (count == 0) return;
         float depth = view.Depth(Transform.Position);
+        var kind = Sprite is null ? DrawKind.Solid : DrawKind.Sprite;
+        var sprite = Sprite;
+        var colorOverLife = ColorOverLife;
+        var sizeOverLife = SizeOverLife;
+        // One quad per particle, under the emitter's key; those of clear particles are given back.
+        var items = list.AddWorldQuads(depth, SortingOrder, CreationIndex, count);
+        int used = 0;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
             float life = p.Age / p.Life;
-            var color = ColorOverLife.Evaluate(life);
+            var color = colorOverLife.Evaluate(life);
             if (color.A <= 0) continue;
-            float half = p.Size * SizeOverLife.Evaluate(life) * 0.5f;
-            float c = MathF.Cos(p.Rotation * Mathf.Deg2Rad) * half, s = MathF.Sin(p.Rotation * Mathf.Deg2Rad) * half;
-            ref var item = ref list.AddWorld(depth, SortingOrder, CreationIndex);
-            item.Kind = Sprite is null ? DrawKind.Solid : DrawKind.Sprite;
-            item.Sprite = Sprite;
+            float half = p.Size * sizeOverLife.Evaluate(life) * 0.5f;
+            float c, s;
+            if (p.Rotation == 0f)
+            {
+                // Most particles never turn: cos 0 is 1 and sin ±0 is ±0, without asking for either.
+                c = half;
+                s = p.Rotation * half;
+            }
+            else
+            {
+                c = MathF.Cos(p.Rotation * Mathf.Deg2Rad) * half;
+                s = MathF.Sin(p.Rotation * Mathf.Deg2Rad) * half;
+            }
+            ref var item = ref items[used++];
+            item.Kind = kind;
+            item.Sprite = sprite;
             item.Color = color;
             item.P0 = p.Position + new Vector3(-c + s, -s - c, 0);
             item.P1 = p.Position + new Vector3(c + s, s - c, 0);
@@ -216,5 +234,6 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
             item.Uv2 = new Vector2(1, 1);
             item.Uv3 = new Vector2(0, 1);
         }
+        list.TrimWorld(count - used);
     }
 }

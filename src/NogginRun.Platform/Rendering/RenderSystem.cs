@@ -29,6 +29,12 @@ public sealed class RenderSystem : WorldSystem
     private readonly List<IDrawLayer> layers = new();
     private int builds;
 
+    // The slots in the order the last build drew them (-1 where one was taken out since), so the next
+    // build adds its items almost sorted; orderAt is where each slot stands in it. The order changes
+    // only how much sorting costs: items of equal keys still come out in slot order.
+    private int[] order = new int[64], nextOrder = new int[64], orderAt = new int[64], placed = new int[64];
+    private int orderCount;
+
     public IReadOnlyList<Camera> Cameras => cameras;
     public int DrawableCount => drawables.Count;
 
@@ -59,19 +65,41 @@ public sealed class RenderSystem : WorldSystem
 
     public void Add(IWorldDrawable d)
     {
-        if (!slots.TryAdd(d, drawables.Count)) return;
+        int slot = drawables.Count;
+        if (!slots.TryAdd(d, slot)) return;
         drawables.Add(d);
+        if (orderCount == order.Length)
+        {
+            // A world that is never drawn (headless) never closes the gaps at a build: close them here.
+            if (slot < orderCount / 2) CloseGaps();
+            else
+            {
+                Array.Resize(ref order, order.Length * 2);
+                nextOrder = new int[order.Length];
+            }
+        }
+        if (slot == orderAt.Length)
+        {
+            Array.Resize(ref orderAt, orderAt.Length * 2);
+            Array.Resize(ref placed, placed.Length * 2);
+        }
+        orderAt[slot] = orderCount;
+        placed[slot] = 0;
+        order[orderCount++] = slot;
     }
 
     public void Remove(IWorldDrawable d)
     {
         if (!slots.Remove(d, out int slot)) return;
         int last = drawables.Count - 1;
+        order[orderAt[slot]] = -1;
         if (slot != last)
         {
             var moved = drawables[last];
             drawables[slot] = moved;
             slots[moved] = slot;
+            order[orderAt[last]] = slot;
+            orderAt[slot] = orderAt[last];
         }
         drawables.RemoveAt(last);
     }
@@ -79,6 +107,43 @@ public sealed class RenderSystem : WorldSystem
     public void AddLayer(IDrawLayer layer)
     {
         if (!layers.Contains(layer)) layers.Add(layer);
+    }
+
+    private void CloseGaps()
+    {
+        int count = 0;
+        for (int i = 0; i < orderCount; i++)
+        {
+            int slot = order[i];
+            if (slot < 0) continue;
+            order[count] = slot;
+            orderAt[slot] = count++;
+        }
+        orderCount = count;
+    }
+
+    // The next build visits the drawables in the order this one drew them; those that drew nothing
+    // follow in their old order, and the gaps left by removals close.
+    private void KeepDrawingOrder(DrawList list)
+    {
+        int stamp = list.Stamp, count = 0, drawn = drawables.Count;
+        foreach (ref readonly var run in list.Runs)
+        {
+            int slot = run.Source;
+            if ((uint)slot >= (uint)drawn || placed[slot] == stamp) continue;
+            placed[slot] = stamp;
+            nextOrder[count++] = slot;
+        }
+        for (int i = 0; i < orderCount; i++)
+        {
+            int slot = order[i];
+            if (slot < 0 || placed[slot] == stamp) continue;
+            placed[slot] = stamp;
+            nextOrder[count++] = slot;
+        }
+        (order, nextOrder) = (nextOrder, order);
+        orderCount = count;
+        for (int i = 0; i < count; i++) orderAt[order[i]] = i;
     }
 
     /// <summary>Builds for the window size the input reports.</summary>
@@ -101,10 +166,21 @@ public sealed class RenderSystem : WorldSystem
             list.Vignette = camera.Vignette.Settings;
             list.ColorCorrection = camera.ColorCorrection.Settings;
             view = new CameraView(camera.Transform.Position, camera.Transform.Forward);
-            for (int i = 0; i < drawables.Count; i++) drawables[i].Emit(list, view);
+            for (int i = 0; i < orderCount; i++)
+            {
+                int slot = order[i];
+                if (slot < 0) continue;
+                list.Source = slot;
+                drawables[slot].Emit(list, view);
+            }
         }
-        for (int i = 0; i < layers.Count; i++) layers[i].EmitWorld(list, view);
+        for (int i = 0; i < layers.Count; i++)
+        {
+            list.Source = drawables.Count + i;
+            layers[i].EmitWorld(list, view);
+        }
         list.SortWorld();
+        KeepDrawingOrder(list);
         for (int i = 0; i < layers.Count; i++) layers[i].EmitScreen(list);
         return list;
     }

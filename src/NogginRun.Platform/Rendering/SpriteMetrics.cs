@@ -14,7 +14,10 @@ public readonly record struct SpriteMetrics(Vector2 Size, Vector2 Pivot, Vector4
     public bool HasSlice => Slice != Vector4.Zero;
 }
 
-/// <summary>Sprite sizes by id; the art kit provides the real one.</summary>
+/// <summary>
+/// Sprite sizes by id; the art kit provides the real one. While installed, a source answers the same
+/// for an id every time (renderers keep the answer for the sprite they show).
+/// </summary>
 public interface ISpriteMetrics
 {
     bool TryGet(string id, out SpriteMetrics metrics);

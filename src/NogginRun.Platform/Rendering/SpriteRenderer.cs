@@ -48,15 +48,40 @@ public sealed class SpriteRenderer : Behaviour, IWorldDrawable, IAnimatable
     public override void OnEnable() => World.System<RenderSystem>().Add(this);
     public override void OnDisable() => World.System<RenderSystem>().Remove(this);
 
+    // The size and pivot last looked up, for which sprite and from which source: a sprite id keeps
+    // its metrics while the same source is installed, so a frame asks only when the sprite changes.
+    private string? metricsOf;
+    private ISpriteMetrics? metricsFrom;
+    private Vector2 spriteSize, spritePivot;
+
+    private void LookUpMetrics()
+    {
+        var from = Sprites.Metrics;
+        var sprite = Sprite;
+        if (ReferenceEquals(sprite, metricsOf) && ReferenceEquals(from, metricsFrom) && sprite is not null) return;
+        var m = Sprites.Get(sprite);
+        (spriteSize, spritePivot) = (m.Size, m.Pivot);
+        metricsOf = sprite;
+        metricsFrom = from;
+    }
+
     void IWorldDrawable.Emit(DrawList list, in CameraView view)
     {
-        if (Color.A <= 0f) return;
-        var metrics = Sprites.Get(Sprite);
+        var color = Color;
+        if (color.A <= 0f) return;
+        Vector2 size, pivot;
+        if (Size is { } ownSize && Pivot is { } ownPivot) (size, pivot) = (ownSize, ownPivot);
+        else
+        {
+            LookUpMetrics();
+            size = Size ?? spriteSize;
+            pivot = Pivot ?? spritePivot;
+        }
         var world = Quads.WorldMatrix(Transform, list.Stamp);
-        ref var item = ref list.AddWorld(view.Depth(world.Translation), SortingOrder, CreationIndex);
+        ref var item = ref list.AddWorldQuad(view.Depth(world.Translation), SortingOrder, CreationIndex);
         item.Kind = DrawKind.Sprite;
         item.Sprite = Sprite;
-        item.Color = Color;
-        Quads.Card(ref item, world, Size ?? metrics.Size, Pivot ?? metrics.Pivot, FlipX, FlipY);
+        item.Color = color;
+        Quads.Card(ref item, world, size, pivot, FlipX, FlipY);
     }
 }

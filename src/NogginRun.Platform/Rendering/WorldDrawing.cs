@@ -58,19 +58,45 @@ public static class Quads
     }
 
     /// <summary>
-    /// As <see cref="WorldMatrix(Core.Transform)"/>, each transform's matrix kept for the draw list
-    /// being built (<paramref name="stamp"/>): the parts of a figure share their parents', so a rig
-    /// costs one matrix product per part instead of one per part and ancestor.
+    /// As <see cref="WorldMatrix(Core.Transform)"/>, worked out once per draw list being built
+    /// (<paramref name="stamp"/>), so the parts of a figure share their parents', and kept from one
+    /// build to the next while neither the transform's own values nor its parent's matrix changed: a
+    /// still part costs a few comparisons instead of its matrix products.
     /// </summary>
     public static Matrix4x4 WorldMatrix(Core.Transform t, int stamp)
     {
         if (stamp == 0) return WorldMatrix(t);
         if (t.MatrixStamp == stamp) return t.CachedWorldMatrix;
-        var m = LocalMatrix(t);
-        if (t.Parent is { } parent) m *= WorldMatrix(parent, stamp);
-        t.CachedWorldMatrix = m;
+        bool changed = false;
+        if (t.CachedLocalVersion != t.LocalVersion)
+        {
+            t.CachedLocalMatrix = LocalMatrix(t);
+            t.CachedLocalVersion = t.LocalVersion;
+            changed = true;
+        }
+        var parent = t.Parent;
+        if (parent is null)
+        {
+            if (changed || t.CachedParent is not null)
+            {
+                t.CachedWorldMatrix = t.CachedLocalMatrix;
+                t.CachedParent = null;
+                t.WorldVersion++;
+            }
+        }
+        else
+        {
+            var parentWorld = WorldMatrix(parent, stamp);
+            if (changed || t.CachedParent != parent || t.CachedParentWorldVersion != parent.WorldVersion)
+            {
+                t.CachedWorldMatrix = t.CachedLocalMatrix * parentWorld;
+                t.CachedParent = parent;
+                t.CachedParentWorldVersion = parent.WorldVersion;
+                t.WorldVersion++;
+            }
+        }
         t.MatrixStamp = stamp;
-        return m;
+        return t.CachedWorldMatrix;
     }
 
     // Scale, then rotation, then translation, written out: the same figures as multiplying the three

@@ -79,6 +79,45 @@ public sealed class OrderingTests : IDisposable
         Assert.Equal(new Vector2(0, 1), item.Uv2);
     }
 
+    // Sprites of the given widths (square, pivot in the middle).
+    private sealed class Widths(params (string Id, float Width)[] sprites) : ISpriteMetrics
+    {
+        public bool TryGet(string id, out SpriteMetrics metrics)
+        {
+            foreach (var (known, width) in sprites)
+                if (known == id)
+                {
+                    metrics = new SpriteMetrics(new Vector2(width, width), new Vector2(0.5f, 0.5f), default, new Vector2(64, 64));
+                    return true;
+                }
+            metrics = FallbackSpriteMetrics.Card;
+            return false;
+        }
+
+        public IReadOnlyList<string> Ids => sprites.Select(s => s.Id).ToArray();
+    }
+
+    [Fact]
+    public void A_card_takes_the_size_of_the_sprite_it_shows_now_from_the_metrics_installed_now()
+    {
+        new GameObject("camera").AddComponent(new Camera()).Transform.Position = new Vector3(0, 0, -8);
+        Sprites.Metrics = new Widths(("small", 1f), ("big", 4f));
+        var card = Card("small", Vector3.Zero);
+        host.Step();
+        float Width() => host.World.System<RenderSystem>().Build(new DrawList()).World[0].P1.X * 2;
+        Assert.Equal(1f, Width());
+        card.Sprite = "big";
+        Assert.Equal(4f, Width());
+        card.Sprite = "unknown";
+        Assert.Equal(FallbackSpriteMetrics.Card.Size.X, Width());
+        card.Sprite = "big";
+        Assert.Equal(4f, Width());
+        Sprites.Metrics = new Widths(("big", 2f));
+        Assert.Equal(2f, Width());
+        card.Size = new Vector2(3f, 3f);
+        Assert.Equal(3f, Width());
+    }
+
     [Fact]
     public void Building_a_steady_scene_again_allocates_nothing()
     {

@@ -59,4 +59,32 @@ public sealed class ParticleTests : IDisposable
         Assert.True((item.P0.Y + item.P2.Y) / 2 < -3f);
         Assert.InRange(item.Color.A, 0.01f, 0.99f);
     }
+
+    [Fact]
+    public void A_spinning_particle_is_drawn_at_its_current_angle()
+    {
+        new GameObject("camera").AddComponent(new Camera()).Transform.Position = new Vector3(0, 0, -8);
+        var emitter = new GameObject("pinwheel").AddComponent(new ParticleEmitter
+        {
+            PlayOnAwake = false,
+            Speed = new FloatRange(0, 0),
+            Lifetime = new FloatRange(10, 10),
+            StartSize = new FloatRange(1, 1),
+            AngularVelocity = new FloatRange(90, 90),
+        });
+        host.Step();
+        emitter.Emit(1);
+        var render = host.World.System<RenderSystem>();
+        var square = render.Build(new DrawList()).World[0];
+        Assert.Equal(-0.5f, square.P0.X, 4);
+        Assert.Equal(-0.5f, square.P0.Y, 4);
+
+        // Turned by half a right angle, the card stands on a corner, the first one straight below.
+        host.StepSeconds(0.5f);
+        var turned = render.Build(new DrawList()).World[0];
+        float half = MathF.Sqrt(0.5f);
+        Assert.Equal(0f, turned.P0.X, 2);
+        Assert.Equal(-half, turned.P0.Y, 2);
+        Assert.Equal(half, turned.P1.X, 2);
+    }
 }

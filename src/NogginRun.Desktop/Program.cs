@@ -39,6 +39,8 @@ public static class Program
             Console.Error.WriteLine($"error: {noDisplay}");
             return 1;
         }
+        // The window's art starts from the sprite catalog; it is built while the session starts.
+        if (!options.Headless) SpriteFrameDrawer.StartBuildingCatalog();
 
         var (session, optionError) = DesktopSession.Start(options, headless: options.Headless);
         if (session is null)

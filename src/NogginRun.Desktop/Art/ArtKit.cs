@@ -37,8 +37,14 @@ public static class ArtKit
     public static AtlasSet Load(SpriteCatalog catalog, string? cacheFolder, bool writeCacheLater = false)
     {
         var total = Stopwatch.StartNew();
-        string key = CacheKey(catalog);
         string? rebuildReason = null;
+        if (cacheFolder is not null && !File.Exists(Path.Combine(cacheFolder, AtlasCache.IndexFile)))
+        {
+            // A first start: the recipes' hash is only needed for the index, so it waits for the cache's writing.
+            Log.Info(ArtLog.CacheMissing);
+            return Build(catalog, cacheFolder, null, "missing", total, writeCacheLater);
+        }
+        string key = CacheKey(catalog);
         if (cacheFolder is not null)
         {
             var cached = AtlasCache.TryRead(cacheFolder, key, catalog, out var problem, out var reason);
@@ -59,7 +65,7 @@ public static class ArtKit
         return Build(catalog, cacheFolder, key, rebuildReason, total, writeCacheLater);
     }
 
-    private static AtlasSet Build(SpriteCatalog catalog, string? cacheFolder, string key, string? rebuildReason, Stopwatch total, bool writeCacheLater)
+    private static AtlasSet Build(SpriteCatalog catalog, string? cacheFolder, string? key, string? rebuildReason, Stopwatch total, bool writeCacheLater)
     {
         var recipes = catalog.Recipes;
         var bitmaps = new SKBitmap[recipes.Count];
@@ -118,8 +124,8 @@ public static class ArtKit
             // The writer keeps its own hold on the pixels: the upload drops them from the pages.
             var pixels = pages.Select(p => p.Rgba!).ToArray();
             var regionList = regions.Values.ToArray();
-            if (writeCacheLater) written = Task.Run(() => WriteCache(cacheFolder, key, pages, pixels, regionList, failed));
-            else WriteCache(cacheFolder, key, pages, pixels, regionList, failed);
+            if (writeCacheLater) written = Task.Run(() => WriteCache(cacheFolder, key ?? CacheKey(catalog), pages, pixels, regionList, failed));
+            else WriteCache(cacheFolder, key ?? CacheKey(catalog), pages, pixels, regionList, failed);
         }
         double writeMs = phase.Elapsed.TotalMilliseconds;
 

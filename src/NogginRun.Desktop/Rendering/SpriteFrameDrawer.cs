@@ -41,6 +41,9 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
     /// </summary>
     public static Task<AtlasSet> StartLoadingArt(string? dataFolder) => Task.Run(() => LoadArt(dataFolder, writeCacheLater: true));
 
+    /// <summary>Builds the game's sprite catalog on a worker, ahead of <see cref="StartLoadingArt"/>, which then finds it made.</summary>
+    public static void StartBuildingCatalog() => Task.Run(static () => GameArt.Catalog);
+
     private static AtlasSet LoadArt(string? dataFolder, bool writeCacheLater)
     {
         var catalog = GameArt.Catalog;

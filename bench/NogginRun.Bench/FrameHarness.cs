@@ -16,10 +16,10 @@ public static class FrameHarness
         string scene = args.Length > 0 ? args[0] : LevelScene.Name;
         double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
         using var round = scene == LevelScene.Name ? new LiveRound() : LiveRound.OfScene(scene);
-        var first = round.Measure(LiveRound.FirstWindowSeconds * 60);
+        var first = round.Measure(LiveRound.FirstWindowSeconds * 60, LiveRound.RealTime);
         var warm = round.Measure((int)(seconds * 60));
         Console.WriteLine($"scene {scene}: exceptions {round.World.ExceptionCount}");
-        first.Print("first 30 s", HeavyRound.BudgetMs);
+        first.Print(LiveRound.RealTime ? "first 30 s (real time)" : "first 30 s", HeavyRound.BudgetMs);
         warm.Print("warm", HeavyRound.BudgetMs);
         return round.World.ExceptionCount == 0 ? 0 : 1;
     }

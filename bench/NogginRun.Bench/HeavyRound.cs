@@ -20,10 +20,10 @@ public static class HeavyRound
         int bullets = args.Length > 2 ? int.Parse(args[2], c) : 300;
         using var round = new LiveRound();
         round.Crowd(enemies, bullets);
-        var first = round.Measure(LiveRound.FirstWindowSeconds * 60);
+        var first = round.Measure(LiveRound.FirstWindowSeconds * 60, LiveRound.RealTime);
         var warm = round.Measure((int)(warmSeconds * 60));
         Console.WriteLine($"heavy round: {round.Enemies} enemies, {round.Projectiles} projectiles alive at the end, exceptions {round.World.ExceptionCount}");
-        first.Print("first 30 s", BudgetMs);
+        first.Print(LiveRound.RealTime ? "first 30 s (real time)" : "first 30 s", BudgetMs);
         warm.Print("warm", BudgetMs);
         return round.World.ExceptionCount == 0 ? 0 : 1;
     }

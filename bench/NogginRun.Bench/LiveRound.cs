@@ -114,8 +114,16 @@ public sealed class LiveRound : IDisposable
         }
     }
 
+    /// <summary>
+    /// With <c>BENCH_REAL_TIME=1</c>, the first window is stepped at 60 frames per second of real time, as a
+    /// player meets it, so the JIT's background compiling has the same 30 s that it has in play; without it the
+    /// frames run back to back, about 30 times faster than play.
+    /// </summary>
+    public static bool RealTime { get; set; } = Environment.GetEnvironmentVariable("BENCH_REAL_TIME") == "1";
+
     /// <summary>Steps and measures <paramref name="frames"/> frames; the crowd is topped up between frames, outside the timing.</summary>
-    public Window Measure(int frames)
+    /// <param name="realTime">Start each frame on the next 1/60 s tick of the clock (the waiting is not timed).</param>
+    public Window Measure(int frames, bool realTime = false)
     {
         Profile.Reset();
         World.Profile = Profile;
@@ -124,8 +132,15 @@ public sealed class LiveRound : IDisposable
         long bytes = 0, quietBytes = 0;
         int quietFrames = 0;
         var quiet = new FrameProfile();
+        var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
+            if (realTime)
+            {
+                double due = i * 1000.0 / 60;
+                while (clock.Elapsed.TotalMilliseconds < due - 1.5) Thread.Sleep(1);
+                while (clock.Elapsed.TotalMilliseconds < due) Thread.SpinWait(20);
+            }
             if (World.Time.FrameCount % 30 == 0) TopUp();
             long created = World.CreatedCount;
             var profileBefore = Profile.Copy();

@@ -39,6 +39,8 @@ public static class Program
             Console.Error.WriteLine($"error: {noDisplay}");
             return 1;
         }
+        // The window's art starts from the sprite catalog; it is built while the session starts.
+        if (!options.Headless) SpriteFrameDrawer.StartBuildingCatalog();
 
         var (session, optionError) = DesktopSession.Start(options, headless: options.Headless);
         if (session is null)
@@ -85,7 +87,10 @@ public static class Program
             runner.AddInput(pilot);
         }
         session.LoadFirstScene();
-        return runner.Run(options.Screenshot, options.ScreenshotAt);
+        int exit = runner.Run(options.Screenshot, options.ScreenshotAt);
+        // A first start writes the art cache while it plays; a short run waits for it rather than leave none.
+        art.Result.CacheWritten.Wait(TimeSpan.FromSeconds(30));
+        return exit;
     }
 
     /// <summary>Puts the shaping text renderer in place of the renderer's stand-in; without fonts the stand-in stays.</summary>

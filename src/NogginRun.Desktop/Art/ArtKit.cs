@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using NogginRun.Platform.Core;
@@ -24,17 +25,26 @@ public static class ArtKit
     public const string CacheFolderName = "art-cache";
 
     /// <summary>Loads the atlases with the cache in <c>&lt;dataFolder&gt;/art-cache</c>.</summary>
-    public static AtlasSet LoadFromDataFolder(SpriteCatalog catalog, string dataFolder) =>
-        Load(catalog, Path.Combine(dataFolder, CacheFolderName));
+    /// <param name="writeCacheLater">When the atlases are built, return them at once and write the cache on a worker;
+    /// <see cref="AtlasSet.CacheWritten"/> completes when it is on disk.</param>
+    public static AtlasSet LoadFromDataFolder(SpriteCatalog catalog, string dataFolder, bool writeCacheLater = false) =>
+        Load(catalog, Path.Combine(dataFolder, CacheFolderName), writeCacheLater);
 
     public static string CacheKey(SpriteCatalog catalog) => $"kit{Version}-{catalog.ContentHash}";
 
     /// <param name="cacheFolder">Where the cache lives (normally <c>&lt;data folder&gt;/art-cache</c>); null builds without one.</param>
-    public static AtlasSet Load(SpriteCatalog catalog, string? cacheFolder)
+    /// <param name="writeCacheLater">When the atlases are built, return them at once and write the cache on a worker.</param>
+    public static AtlasSet Load(SpriteCatalog catalog, string? cacheFolder, bool writeCacheLater = false)
     {
         var total = Stopwatch.StartNew();
-        string key = CacheKey(catalog);
         string? rebuildReason = null;
+        if (cacheFolder is not null && !File.Exists(Path.Combine(cacheFolder, AtlasCache.IndexFile)))
+        {
+            // A first start: the recipes' hash is only needed for the index, so it waits for the cache's writing.
+            Log.Info(ArtLog.CacheMissing);
+            return Build(catalog, cacheFolder, null, "missing", total, writeCacheLater);
+        }
+        string key = CacheKey(catalog);
         if (cacheFolder is not null)
         {
             var cached = AtlasCache.TryRead(cacheFolder, key, catalog, out var problem, out var reason);
@@ -52,17 +62,21 @@ public static class ArtKit
                 default: Log.Warning(ArtLog.CacheDamaged(cacheFolder, reason)); rebuildReason = "damaged: " + reason; break;
             }
         }
-        return Build(catalog, cacheFolder, key, rebuildReason, total);
+        return Build(catalog, cacheFolder, key, rebuildReason, total, writeCacheLater);
     }
 
-    private static AtlasSet Build(SpriteCatalog catalog, string? cacheFolder, string key, string? rebuildReason, Stopwatch total)
+    private static AtlasSet Build(SpriteCatalog catalog, string? cacheFolder, string? key, string? rebuildReason, Stopwatch total, bool writeCacheLater)
     {
         var recipes = catalog.Recipes;
         var bitmaps = new SKBitmap[recipes.Count];
         var errors = new Exception?[recipes.Count];
 
         var phase = Stopwatch.StartNew();
-        Parallel.For(0, recipes.Count, i =>
+        // The largest images first, handed out one at a time: a few wide backdrops cost as much as a hundred
+        // small sprites, and a range split would queue several of them on one thread behind each other.
+        var largestFirst = Enumerable.Range(0, recipes.Count)
+            .OrderByDescending(i => (long)recipes[i].Info.PixelWidth * recipes[i].Info.PixelHeight).ToArray();
+        Parallel.ForEach(Partitioner.Create(largestFirst, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             try
             {
@@ -104,23 +118,33 @@ public static class ArtKit
         double packMs = phase.Elapsed.TotalMilliseconds;
 
         phase.Restart();
+        var written = Task.CompletedTask;
         if (cacheFolder is not null)
         {
-            try
-            {
-                AtlasCache.Write(cacheFolder, key, pages, regions.Values, failed);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
-            {
-                foreach (var page in pages) page.PngPath = null;
-                Log.Warning(ArtLog.CacheNotWritten(cacheFolder, (e is AggregateException a ? a.InnerExceptions[0] : e).Message));
-            }
+            // The writer keeps its own hold on the pixels: the upload drops them from the pages.
+            var pixels = pages.Select(p => p.Rgba!).ToArray();
+            var regionList = regions.Values.ToArray();
+            if (writeCacheLater) written = Task.Run(() => WriteCache(cacheFolder, key ?? CacheKey(catalog), pages, pixels, regionList, failed));
+            else WriteCache(cacheFolder, key ?? CacheKey(catalog), pages, pixels, regionList, failed);
         }
         double writeMs = phase.Elapsed.TotalMilliseconds;
 
         var stats = new AtlasStats(false, rebuildReason, recipes.Count, pages.Length, total.Elapsed.TotalMilliseconds, rasterMs, packMs, writeMs);
         Log.Info(ArtLog.Built(stats.Sprites, stats.Pages, stats.TotalMs));
-        return new AtlasSet(pages, regions, failed, stats);
+        return new AtlasSet(pages, regions, failed, stats) { CacheWritten = written };
+    }
+
+    private static void WriteCache(string cacheFolder, string key, AtlasPage[] pages, byte[][] pixels, AtlasRegion[] regions, List<SpriteId> failed)
+    {
+        try
+        {
+            AtlasCache.Write(cacheFolder, key, pages, pixels, regions, failed);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
+        {
+            foreach (var page in pages) page.PngPath = null;
+            Log.Warning(ArtLog.CacheNotWritten(cacheFolder, (e is AggregateException a ? a.InnerExceptions[0] : e).Message));
+        }
     }
 
     /// <summary>The placeholder card for a failed recipe, with the same whole-image size so the world size still matches.</summary>

@@ -115,6 +115,10 @@ internal static class AtlasCache
 
     /// <summary>Writes pages and index; a failure leaves no index behind, so the next start rebuilds.</summary>
     public static void Write(string folder, string key, IReadOnlyList<AtlasPage> pages, IEnumerable<AtlasRegion> regions, IReadOnlyCollection<SpriteId> failed)
+        => Write(folder, key, pages, pages.Select(p => p.Rgba!).ToArray(), regions, failed);
+
+    /// <summary>The same, with each page's pixels given apart (<paramref name="pixels"/>[i] for page i).</summary>
+    public static void Write(string folder, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<byte[]> pixels, IEnumerable<AtlasRegion> regions, IReadOnlyCollection<SpriteId> failed)
     {
         Directory.CreateDirectory(folder);
         string indexPath = Path.Combine(folder, IndexFile);
@@ -125,7 +129,7 @@ internal static class AtlasCache
             var page = pages[p];
             string path = Path.Combine(folder, PageFile(p));
             var info = new SKImageInfo(page.Width, page.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var handle = GCHandle.Alloc(page.Rgba!, GCHandleType.Pinned);
+            var handle = GCHandle.Alloc(pixels[p], GCHandleType.Pinned);
             try
             {
                 using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject());

@@ -49,6 +49,9 @@ public sealed class AtlasSet
 
     public AtlasStats Stats { get; }
 
+    /// <summary>Completes when the cache holds these atlases (at once unless they were built with the cache written later).</summary>
+    public Task CacheWritten { get; init; } = Task.CompletedTask;
+
     public IEnumerable<AtlasRegion> Regions => regions.Values;
 
     public bool TryGetRegion(SpriteId id, out AtlasRegion region) => regions.TryGetValue(id.Name, out region);

@@ -31,18 +31,23 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
     /// window opened; with none, texts use the plain stand-in until <see cref="Renderer.Text"/> is replaced.
     /// </summary>
     public static SpriteFrameDrawer CreateForGame(string? dataFolder, Task<TextRenderer>? pendingText = null)
-        => CreateForGame(Task.FromResult(LoadArt(dataFolder)), pendingText);
+        => CreateForGame(Task.FromResult(LoadArt(dataFolder, writeCacheLater: false)), pendingText);
 
     /// <summary>
     /// Reads (or builds) the game's atlases on a worker thread, so that it overlaps opening the window; it
     /// needs no window. Hand the result to <see cref="CreateForGame(Task{AtlasSet}, Task{TextRenderer})"/>.
+    /// Built atlases are handed over before their cache is written; wait for <see cref="AtlasSet.CacheWritten"/>
+    /// before the program ends.
     /// </summary>
-    public static Task<AtlasSet> StartLoadingArt(string? dataFolder) => Task.Run(() => LoadArt(dataFolder));
+    public static Task<AtlasSet> StartLoadingArt(string? dataFolder) => Task.Run(() => LoadArt(dataFolder, writeCacheLater: true));
 
-    private static AtlasSet LoadArt(string? dataFolder)
+    /// <summary>Builds the game's sprite catalog on a worker, ahead of <see cref="StartLoadingArt"/>, which then finds it made.</summary>
+    public static void StartBuildingCatalog() => Task.Run(static () => GameArt.Catalog);
+
+    private static AtlasSet LoadArt(string? dataFolder, bool writeCacheLater)
     {
         var catalog = GameArt.Catalog;
-        return dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder);
+        return dataFolder is null ? ArtKit.Load(catalog, null) : ArtKit.LoadFromDataFolder(catalog, dataFolder, writeCacheLater);
     }
 
     /// <summary>The drawer over atlases loaded by <see cref="StartLoadingArt"/>; needs the window, waits for the art if need be.</summary>
@@ -51,8 +56,11 @@ public sealed class SpriteFrameDrawer : IFrameDrawer
         var catalog = GameArt.Catalog;
         var atlases = pendingArt.GetAwaiter().GetResult();
         var source = AtlasSpriteSource.Upload(atlases);
-        // The page pixels and bitmaps of rasterising are given back before the first frame.
+        // The page pixels and bitmaps of rasterising are given back before the first frame, or, while the
+        // cache is still being written from them, once it is written.
         GarbageRelease.Now();
+        if (!atlases.CacheWritten.IsCompleted)
+            atlases.CacheWritten.ContinueWith(static _ => GarbageRelease.Now(), TaskScheduler.Default);
         Sprites.Metrics = new CatalogSpriteMetrics(catalog);
         ITextBackend? text = pendingText is null ? null : new TextRendererBackend(pendingText.GetAwaiter().GetResult());
         var renderer = new Renderer(source, text);

@@ -45,6 +45,20 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_cache_written_later_holds_the_pixels_even_after_the_upload_dropped_them()
+    {
+        var built = ArtKit.Load(Catalog(), cache, writeCacheLater: true);
+        var expected = built.Pages.Select(p => p.Rgba!.ToArray()).ToArray();
+        foreach (var page in built.Pages) page.ReleasePixels();
+        await built.CacheWritten.WaitAsync(TimeSpan.FromSeconds(30));
+
+        var read = ArtKit.Load(Catalog(), cache);
+        Assert.True(read.Stats.FromCache);
+        Assert.Equal(expected, read.Pages.Select(p => p.Rgba));
+        Assert.True(ArtKit.Load(Catalog(), cache).CacheWritten.IsCompleted);
+    }
+
+    [Fact]
     public void The_hash_sees_every_kind_of_change_and_nothing_else()
     {
         string Hash(Action<SpriteCatalog> extra)

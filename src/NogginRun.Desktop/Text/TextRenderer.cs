@@ -216,6 +216,9 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
 
     private AtlasTextures Textures() => textures ??= new AtlasTextures();
 
+    /// <summary>The texture of a glyph page, for a bench that replays the glyph quads drawn.</summary>
+    internal Raylib_cs.Texture2D PageTexture(int page) => Textures()[page];
+
     private ulong Key(ReadOnlySpan<char> text, TextStyle style, FontScript han)
     {
         if (!ReferenceEquals(style, lastStyle))

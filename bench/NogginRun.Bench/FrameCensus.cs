@@ -1,14 +1,19 @@
 namespace NogginRun.Bench;
 
 using System.Numerics;
+using NogginRun.Desktop.Rendering;
 using NogginRun.Platform.Rendering;
 
 /// <summary>Prints what a frame's draw list holds: the largest quads by covered pixels, and its texts.</summary>
 internal static class FrameCensus
 {
-    public static void Print(DrawList list, int w, int h)
+    public static void Print(DrawList list, int w, int h, ISpriteSource sprites)
     {
         var vp = list.View * list.Projection;
+        var lead = list.World[0];
+        bool opaque = lead.Sprite is not null && sprites.IsOpaque(lead.Sprite) && sprites.TryGet(lead.Sprite, out var st)
+            && OpaqueBackdrop.Covers(lead, vp, new Vector2(st.Source.Width, st.Source.Height));
+        Console.WriteLine($"first item {lead.Sprite}: drawn without blending {opaque}");
         var rows = new List<(float Area, string What)>();
         double total = 0;
         int texts = 0;

@@ -45,7 +45,7 @@ public static class RoundRenderBenchmark
         RunOurs(round, drawer, w, h, 30);
         var list = round.World.System<RenderSystem>().Build(new DrawList(), w, h);
         var (world, screen) = Resolve(list, drawer.Renderer.Sprites, text, w, h);
-        if (Environment.GetEnvironmentVariable("BENCH_CENSUS") == "1") FrameCensus.Print(list, w, h);
+        if (Environment.GetEnvironmentVariable("BENCH_CENSUS") == "1") FrameCensus.Print(list, w, h, drawer.Renderer.Sprites);
         var projection = list.Projection;
         var view = list.View;
         bool effects = list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);

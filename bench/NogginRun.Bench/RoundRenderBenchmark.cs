@@ -51,7 +51,8 @@ public static class RoundRenderBenchmark
         bool effects = list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);
 
         double ours = 0, plain = 0;
-        int block = Math.Max(30, frames / 6);
+        // Short alternating blocks, so that a changing load on a shared machine falls on both sides alike.
+        int block = Math.Max(10, frames / 30);
         RunPlain(world, screen, projection, view, w, h, 30);
         for (int done = 0; done < frames; done += block)
         {

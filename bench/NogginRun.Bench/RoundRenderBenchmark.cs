@@ -4,6 +4,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using NogginRun.Desktop.Rendering;
+using NogginRun.Desktop.Text;
+using NogginRun.Platform.Core;
 using NogginRun.Platform.Rendering;
 using Raylib_cs;
 
@@ -11,14 +13,14 @@ using Raylib_cs;
 /// <c>render-round [W H [FRAMES [high|low]]]</c>: a real frame of a live round (see <see cref="LiveRound"/>,
 /// stepped 8 s with a crowd of 30 enemies and 150 bullets) drawn in a window, in alternating blocks,
 /// through our pipeline (draw-list build, renderer, camera effects as the round sets them) and by
-/// plain Raylib replaying that frame's quads (textured quads through rlgl, resolved once, no effects,
-/// no texts). Graphics quality high (the default here) switches the vignette on, as a player's
-/// setting does. Prints both frame rates and their ratio. Needs a display (xvfb-run).
+/// plain Raylib replaying that frame's quads (textured quads through rlgl, resolved once, no effects;
+/// the texts' glyph quads included, as the shaping text renderer draws them in the game). Graphics quality high (the default here) switches the vignette on, as a player's
+/// setting does. Prints both frame rates and their ratio. Needs a display (xvfb-run). BENCH_SHOT=FILE
+/// saves our frame, BENCH_PLAIN_SHOT=FILE the replay's (to check that it draws the same picture; both
+/// land in the working folder), BENCH_CENSUS=1 lists the frame's largest quads and its texts.
 /// </summary>
 public static class RoundRenderBenchmark
 {
-    private readonly record struct Quad(uint Texture, Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3, Vector2 T0, Vector2 T1, Vector2 T2, Vector2 T3, Raylib_cs.Color Color);
-
     public static int Run(string[] args)
     {
         var c = CultureInfo.InvariantCulture;
@@ -32,19 +34,25 @@ public static class RoundRenderBenchmark
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(w, h, "Noggin Run round renderer benchmark");
         Raylib.SetTargetFPS(0);
-        var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-bench"));
+        // The texts as the game draws them: the shaping text renderer, not the stand-in.
+        var text = TextRenderer.ForSystem();
+        var drawer = SpriteFrameDrawer.CreateForGame(Path.Combine(Path.GetTempPath(), "noggin-bench"), Task.FromResult(text));
+        text.FollowLanguage(Engine.Localization);
         round.Crowd(30, 150);
         round.Run(8 * 60);
 
+        // Our frames first, so the texts' glyph quads exist to be replayed.
+        RunOurs(round, drawer, w, h, 30);
         var list = round.World.System<RenderSystem>().Build(new DrawList(), w, h);
-        var (world, screen) = Resolve(list, drawer.Renderer.Sprites, w, h);
+        var (world, screen) = Resolve(list, drawer.Renderer.Sprites, text, w, h);
+        if (Environment.GetEnvironmentVariable("BENCH_CENSUS") == "1") FrameCensus.Print(list, w, h, drawer.Renderer.Sprites);
         var projection = list.Projection;
         var view = list.View;
         bool effects = list.HasCamera && (list.Vignette.Enabled || list.ColorCorrection.Enabled);
 
         double ours = 0, plain = 0;
-        int block = Math.Max(30, frames / 6);
-        RunOurs(round, drawer, w, h, 30);
+        // Short alternating blocks, so that a changing load on a shared machine falls on both sides alike.
+        int block = Math.Max(10, frames / 30);
         RunPlain(world, screen, projection, view, w, h, 30);
         for (int done = 0; done < frames; done += block)
         {
@@ -59,16 +67,21 @@ public static class RoundRenderBenchmark
             Raylib.EndDrawing();
             Raylib.TakeScreenshot(shot);
         }
+        if (Environment.GetEnvironmentVariable("BENCH_PLAIN_SHOT") is { Length: > 0 } plainShot)
+        {
+            RunPlain(world, screen, projection, view, w, h, 1);
+            Raylib.TakeScreenshot(plainShot);
+        }
         drawer.Dispose();
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(c,
-            $"{{\"size\":\"{w}x{h}\",\"worldQuads\":{world.Length},\"screenQuads\":{screen.Length},\"effects\":{(effects ? "true" : "false")},\"frames\":{total},\"oursFps\":{total / ours:0.0},\"plainFps\":{total / plain:0.0},\"ratio\":{plain / ours:0.000}}}"));
+            $"{{\"size\":\"{w}x{h}\",\"worldQuads\":{world.Length},\"texts\":{Texts(list)},\"screenQuads\":{screen.Length},\"effects\":{(effects ? "true" : "false")},\"frames\":{total},\"oursFps\":{total / ours:0.0},\"plainFps\":{total / plain:0.0},\"ratio\":{plain / ours:0.000}}}"));
         return 0;
     }
 
-    private static (Quad[] World, Quad[] Screen) Resolve(DrawList list, ISpriteSource sprites, int w, int h)
+    private static (ReplayQuad[] World, ReplayQuad[] Screen) Resolve(DrawList list, ISpriteSource sprites, TextRenderer text, int w, int h)
     {
-        Quad Make(in DrawItem item, bool screen)
+        ReplayQuad Make(in DrawItem item, bool screen)
         {
             uint texture = Rlgl.GetTextureIdDefault();
             float tw = 1, th = 1;
@@ -83,15 +96,28 @@ public static class RoundRenderBenchmark
             Vector2 Uv(Vector2 uv) => new((src.X + uv.X * src.Width) / tw, (src.Y + (1f - uv.Y) * src.Height) / th);
             Vector3 P(Vector3 p) => screen ? new Vector3(p.X * w / list.ScreenWidth, h - p.Y * h / list.ScreenHeight, 0) : p;
             var col = RenderColors.ToRaylib(item.Color);
-            return new Quad(texture, P(item.P0), P(item.P1), P(item.P2), P(item.P3), Uv(item.Uv0), Uv(item.Uv1), Uv(item.Uv2), Uv(item.Uv3), col);
+            return new ReplayQuad(texture, P(item.P0), P(item.P1), P(item.P2), P(item.P3), Uv(item.Uv0), Uv(item.Uv1), Uv(item.Uv2), Uv(item.Uv3), col);
         }
-        var world = new List<Quad>();
+        var world = new List<ReplayQuad>();
         foreach (ref readonly var item in list.World)
+        {
             if (item.Kind is DrawKind.Sprite or DrawKind.Solid) world.Add(Make(item, false));
-        var screen = new List<Quad>();
+            else if (item.Kind == DrawKind.Text) TextQuadReplay.AddWorldText(world, text, list, item, h);
+        }
+        var screen = new List<ReplayQuad>();
         foreach (ref readonly var item in list.Screen)
+        {
             if (item.Kind is DrawKind.Sprite or DrawKind.Solid) screen.Add(Make(item, true));
+            else if (item.Kind == DrawKind.Text) throw new NotSupportedException("screen texts are not replayed yet; the round draws none");
+        }
         return (world.ToArray(), screen.ToArray());
+    }
+
+    private static int Texts(DrawList list)
+    {
+        int n = 0;
+        foreach (ref readonly var item in list.World) if (item.Kind == DrawKind.Text) n++;
+        return n;
     }
 
     private static double RunOurs(LiveRound round, SpriteFrameDrawer drawer, int w, int h, int frames)
@@ -106,7 +132,7 @@ public static class RoundRenderBenchmark
         return clock.Elapsed.TotalSeconds;
     }
 
-    private static unsafe double RunPlain(Quad[] world, Quad[] screen, Matrix4x4 projection, Matrix4x4 view, int w, int h, int frames)
+    private static unsafe double RunPlain(ReplayQuad[] world, ReplayQuad[] screen, Matrix4x4 projection, Matrix4x4 view, int w, int h, int frames)
     {
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -137,7 +163,7 @@ public static class RoundRenderBenchmark
         return clock.Elapsed.TotalSeconds;
     }
 
-    private static void Quads(Quad[] quads)
+    private static void Quads(ReplayQuad[] quads)
     {
         uint current = uint.MaxValue;
         foreach (var q in quads)

@@ -6,12 +6,13 @@ using Raylib_cs;
 
 /// <summary>
 /// The camera effects. The vignette alone (the round's usual look at high quality) is a blended
-/// overlay: one full-screen quad over the world, darkening towards its rim, with the same figures as
-/// the full pass. Colour correction or chromatic aberration need the picture itself: then the world is
-/// drawn into an off-screen texture of the framebuffer's size, which is drawn to the window through one
-/// shader that applies the colour correction, the chromatic aberration and the vignette, each switched
-/// by a uniform so they can change every frame. (Under a software renderer the off-screen pass costs a
-/// third of the frame, so it is kept to the invert phase.)
+/// overlay over the world, darkening towards its rim, with the same figures as the full pass; it covers
+/// only the ring where it darkens anything, not its clear centre. Colour correction or chromatic
+/// aberration need the picture itself: then the world is drawn into an off-screen texture of the
+/// framebuffer's size, which is drawn to the window through one shader that applies the colour
+/// correction, the chromatic aberration and the vignette, each switched by a uniform so they can
+/// change every frame. (Under a software renderer the off-screen pass costs a third of the frame, so
+/// it is kept to the invert phase.)
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
@@ -80,7 +81,8 @@ internal sealed class PostEffects : IDisposable
         """;
 
     // mix(picture, colour, rim × intensity) is exactly what alpha blending does with the colour drawn
-    // at alpha rim × intensity, so the overlay needs no copy of the picture.
+    // at alpha rim × intensity, so the overlay needs no copy of the picture. VignetteRing.Alpha is the
+    // same formula on the CPU: change both together.
     private const string OverlaySource = """
         #version 330
         in vec2 fragTexCoord;
@@ -104,6 +106,7 @@ internal sealed class PostEffects : IDisposable
 
     private readonly Shader shader;
     private readonly Shader overlay;
+    private readonly VignetteRing ring = new();
     private readonly int overlayResolution, overlayIntensity, overlaySmoothness, overlayColor;
     private readonly int locResolution, locVignetteOn, locIntensity, locSmoothness, locAberration, locVignetteColor;
     private readonly int locGradeOn, locHue, locSaturation, locBrightness, locInvert, locStrength;
@@ -140,21 +143,27 @@ internal sealed class PostEffects : IDisposable
     public bool IsOverlay(in VignetteSettings vignette, in ColorCorrectionSettings grade) =>
         OverlayValid && vignette.Enabled && !grade.Enabled && vignette.ChromaticAberration <= 0f;
 
-    /// <summary>Blends the vignette over what the framebuffer holds (the world, already drawn), in 2D pixel space.</summary>
+    /// <summary>
+    /// Blends the vignette over what the framebuffer holds (the world, already drawn), in 2D pixel space,
+    /// only on the ring where it darkens anything (see <see cref="VignetteRing"/>).
+    /// </summary>
     public void DrawOverlay(in VignetteSettings vignette, int w, int h)
     {
+        if (!ring.Build(w, h, vignette.Intensity, vignette.Smoothness)) return;
         Raylib.SetShaderValue(overlay, overlayResolution, new Vector2(w, h), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(overlay, overlayIntensity, vignette.Intensity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(overlay, overlaySmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(overlay, overlayColor, new Vector4(vignette.Color.R, vignette.Color.G, vignette.Color.B, 1), ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(overlay);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, 0);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, h);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, h);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, 0);
+        float sx = 1f / w, sy = 1f / h;
+        foreach (var p in ring.Triangles)
+        {
+            Rlgl.TexCoord2f(p.X * sx, p.Y * sy);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();

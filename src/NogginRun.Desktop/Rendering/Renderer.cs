@@ -86,7 +86,18 @@ public sealed class Renderer : IDisposable
         Rlgl.MultMatrixf(&view.M11);
         Rlgl.DisableDepthTest();
 
-        foreach (ref readonly var item in list.World)
+        var items = list.World;
+        int backdrop = OpaqueLead(items, view * projection);
+        if (backdrop > 0)
+        {
+            // Nothing shows through these, so they need no blending (see OpaqueBackdrop).
+            Rlgl.DisableColorBlend();
+            foreach (ref readonly var item in items[..backdrop]) DrawQuad(item);
+            EndQuads();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        foreach (ref readonly var item in items[backdrop..])
         {
             if (item.Kind == DrawKind.Text)
             {
@@ -97,14 +108,35 @@ public sealed class Renderer : IDisposable
                 Rlgl.DisableBackfaceCulling();
                 continue;
             }
-            if (!Prepare(item, out var src, out var color)) continue;
-            Corner(item.P0, item.Uv0, src, color);
-            Corner(item.P1, item.Uv1, src, color);
-            Corner(item.P2, item.Uv2, src, color);
-            Corner(item.P3, item.Uv3, src, color);
+            DrawQuad(item);
         }
         EndQuads();
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawQuad(in DrawItem item)
+    {
+        if (!Prepare(item, out var src, out var color)) return;
+        Corner(item.P0, item.Uv0, src, color);
+        Corner(item.P1, item.Uv1, src, color);
+        Corner(item.P2, item.Uv2, src, color);
+        Corner(item.P3, item.Uv3, src, color);
+    }
+
+    /// <summary>How many of the first world items are opaque quads over the whole viewport (usually none or the sky).</summary>
+    private int OpaqueLead(ReadOnlySpan<DrawItem> items, in Matrix4x4 viewProjection)
+    {
+        int n = 0;
+        while (n < items.Length && IsOpaqueBackdrop(items[n], viewProjection)) n++;
+        return n;
+    }
+
+    private bool IsOpaqueBackdrop(in DrawItem item, in Matrix4x4 viewProjection)
+    {
+        if (RenderColors.ToRaylib(item.Color).A != 255) return false;
+        if (item.Kind == DrawKind.Solid) return OpaqueBackdrop.Covers(item, viewProjection, Vector2.Zero);
+        if (item.Kind != DrawKind.Sprite || item.Sprite is null || !Sprites.IsOpaque(item.Sprite) || !Sprites.TryGet(item.Sprite, out var st)) return false;
+        return OpaqueBackdrop.Covers(item, viewProjection, new Vector2(st.Source.Width, st.Source.Height));
     }
 
     private void DrawScreen(DrawList list, int fbW, int fbH)

@@ -9,6 +9,9 @@ public readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source)
 public interface ISpriteSource
 {
     bool TryGet(string id, out SpriteTexture sprite);
+
+    /// <summary>True when every texel of the sprite's region is fully opaque (then it may be drawn without blending).</summary>
+    bool IsOpaque(string id) => false;
 }
 
 /// <summary>A source with no sprites: everything draws as the renderer's fallback card.</summary>

@@ -30,7 +30,8 @@ public sealed class TextRendererBackend(TextRenderer text) : ITextBackend
         if (inWorld)
         {
             var world = FlipY * Matrix4x4.CreateTranslation(anchor.X, anchor.Y, 0) * toTarget;
-            Text.Draw3D(layout, world, tint, MathF.Max(0.05f, pixelsPerUnit), shadow);
+            // The renderer's world pass has no depth test: the glyphs join its batch in painter's order.
+            Text.Draw3D(layout, world, tint, MathF.Max(0.05f, pixelsPerUnit), shadow, depthTested: false);
             return;
         }
         var at = Vector2.Transform(anchor, new Matrix3x2(toTarget.M11, toTarget.M12, toTarget.M21, toTarget.M22, toTarget.M41, toTarget.M42));

@@ -192,8 +192,10 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
     /// scaled by 0.01. <paramref name="pixelsPerUnit"/>, the rough size on screen of one style unit, only
     /// picks the glyph resolution. Both faces are drawn, so the text shows from behind too (mirrored). The text
     /// is tested against depth but does not write it: draw it back to front with the other transparent things.
+    /// A caller that draws without a depth test (in painter's order) passes <paramref name="depthTested"/>
+    /// false: the quads then join the current batch, with no flush to switch depth writes off and on.
     /// </summary>
-    public void Draw3D(TextLayout layout, Matrix4x4 world, Color tint, float pixelsPerUnit = 1f, TextShadow shadow = default)
+    public void Draw3D(TextLayout layout, Matrix4x4 world, Color tint, float pixelsPerUnit = 1f, TextShadow shadow = default, bool depthTested = true)
     {
         if (layout.GlyphCount == 0) return;
         var style = layout.Style;
@@ -203,7 +205,7 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         var under = shadow.IsVisible ? quads.For(layout, bucket, GlyphKind.Shadow) : null;
         Textures().Sync(atlas);
 
-        QuadBatch.Begin3D();
+        if (depthTested) QuadBatch.Begin3D();
         if (under is not null)
         {
             var offset = shadow.Offset * style.Size;
@@ -211,10 +213,13 @@ public sealed class TextRenderer : ITextMeasurer, IDisposable
         }
         if (outline is not null) QuadBatch.Draw3D(textures!, outline, world, style.OutlineColor * tint);
         QuadBatch.Draw3D(textures!, fill, world, style.Color * tint);
-        QuadBatch.End3D();
+        if (depthTested) QuadBatch.End3D();
     }
 
     private AtlasTextures Textures() => textures ??= new AtlasTextures();
+
+    /// <summary>The texture of a glyph page, for a bench that replays the glyph quads drawn.</summary>
+    internal Raylib_cs.Texture2D PageTexture(int page) => Textures()[page];
 
     private ulong Key(ReadOnlySpan<char> text, TextStyle style, FontScript han)
     {

@@ -68,6 +68,7 @@ public static class Program
 
     private static int RunWindow(DesktopSession session, LaunchOptions options)
     {
+        NativeHeap.MapLargeBlocksApart();
         // Finding the fonts takes a moment; it runs while the window opens and the art loads.
         var fonts = TextRenderer.StartForSystem();
         // So does reading the art (its upload waits for the window).

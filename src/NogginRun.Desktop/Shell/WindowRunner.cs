@@ -86,6 +86,7 @@ public sealed class WindowRunner
         // The loop keeps the frame rate itself, so that it can look at the devices while it waits.
         Raylib.SetTargetFPS(0);
         double nextFrame = Raylib.GetTime();
+        var memory = new MemoryReport.Schedule();
         while (!Raylib.WindowShouldClose() && !Engine.App.QuitRequested)
         {
             float dt = Raylib.GetFrameTime();
@@ -114,6 +115,7 @@ public sealed class WindowRunner
             }
             Raylib.EndDrawing();
             if (world.Time.FrameCount == 1) ReportStartUp();
+            memory.Advance(elapsed);
             nextFrame = WaitForNextFrame(nextFrame);
         }
         drawer.Dispose();
@@ -136,11 +138,8 @@ public sealed class WindowRunner
         var since = DateTime.Now - process.StartTime;
         // Start-up leaves a lot behind (rasterised art already on the GPU, font tables, sound made
         // on worker threads); one full collection now gives it back before play begins.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        process.Refresh();
-        Log.Info($"First frame {since.TotalMilliseconds:0} ms after start; {process.WorkingSet64 / (1024 * 1024)} MB resident, " +
-                 $"{GC.GetTotalMemory(false) / (1024 * 1024)} MB of it managed");
+        GarbageRelease.Now();
+        Log.Info($"First frame {since.TotalMilliseconds:0} ms after start; {MemoryReport.Describe()}");
     }
 
     /// <summary>Tells the player once, at start, that progress is not being kept or was reset.</summary>

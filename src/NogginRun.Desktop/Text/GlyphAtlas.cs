@@ -10,9 +10,11 @@ internal readonly record struct AtlasEntry(short Page, short X, short Y, short W
 }
 
 /// <summary>
-/// Glyph pictures packed on alpha pages in memory, keyed by face, glyph, size bucket, kind and outline
-/// width. A glyph is rasterised the first time it is asked for and never again; the window uploads the
-/// part of each page that changed. Nothing here needs a window, so tests can look at the pages.
+/// Glyph pictures packed on alpha pages, keyed by face, glyph, size bucket, kind and outline width. A
+/// glyph is rasterised the first time it is asked for; its picture waits on its page until the window
+/// uploads it, and is then let go (the texture is the only copy). A page's texture is only as tall as
+/// the glyphs on it need; when it has to grow, the glyphs already on it are rasterised again for the
+/// new texture (<see cref="Redraw"/>). Nothing here needs a window, so tests can look at what waits.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
@@ -55,6 +57,26 @@ internal sealed class GlyphAtlas : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Puts every glyph of page <paramref name="index"/> back on it, waiting for upload, in place of what
+    /// waited there: for a fresh texture that replaces the page's old one. Rasterising is deterministic,
+    /// so each glyph comes out as it was.
+    /// </summary>
+    public void Redraw(int index)
+    {
+        var page = pages[index];
+        page.ClearPending();
+        foreach (var (key, entry) in entries)
+        {
+            if (entry.Page != index || entry.IsEmpty) continue;
+            int face = (int)(key & 0xFF), glyph = (int)((key >> 8) & 0xFFFF), bucket = (int)((key >> 24) & 0xF);
+            var kind = (GlyphKind)((key >> 28) & 0xF);
+            int outlinePx = (int)(key >> 32);
+            var picture = rasterizer.Draw(face, glyph, Buckets[bucket], kind, outlinePx);
+            page.Write(entry.X, entry.Y, Math.Min(entry.Width, picture.Width), Math.Min(entry.Height, picture.Height), picture.Pixels, picture.RowBytes);
+        }
+    }
+
     private AtlasEntry Rasterise(int face, int glyph, int bucket, GlyphKind kind, int outlinePx)
     {
         var picture = rasterizer.Draw(face, glyph, bucket, kind, outlinePx);
@@ -77,17 +99,38 @@ internal sealed class GlyphAtlas : IDisposable
     public void Dispose() => rasterizer.Dispose();
 }
 
-/// <summary>One square alpha page, filled shelf by shelf, with the rectangle changed since the last upload.</summary>
+/// <summary>
+/// One alpha page, filled shelf by shelf, <see cref="Size"/> pixels wide and at most as tall. It holds
+/// no picture of its own: the glyphs written since the last upload wait here (their pixels in one
+/// buffer) until the window sends them to the page's texture.
+/// </summary>
 internal sealed class AtlasPage(int size)
 {
+    /// <summary>A page's texture grows in steps of this many rows.</summary>
+    public const int RowStep = 256;
+
+    /// <summary>A waiting buffer larger than this (a burst of new glyphs) is let go once uploaded.</summary>
+    private const int KeptPendingBytes = 256 * 1024;
+
+    private readonly List<PendingGlyph> pending = [];
+    private byte[] pendingPixels = [];
+    private int pendingBytes;
     private int shelfX, shelfY, shelfHeight;
 
+    /// <summary>Width of the page, and the most rows it can grow to.</summary>
     public int Size { get; } = size;
-    public byte[] Pixels { get; } = new byte[size * size];
 
-    /// <summary>The part written since <see cref="ClearDirty"/>; empty when nothing changed.</summary>
-    public (int X0, int Y0, int X1, int Y1) Dirty { get; private set; } = (0, 0, 0, 0);
-    public bool IsDirty => Dirty.X1 > Dirty.X0;
+    /// <summary>The rows glyphs occupy so far.</summary>
+    public int UsedRows => shelfY + shelfHeight;
+
+    /// <summary>How tall the page's texture must be for the glyphs on it: the used rows rounded up to a <see cref="RowStep"/>.</summary>
+    public int Rows => Math.Min(Size, Math.Max(RowStep, (UsedRows + RowStep - 1) / RowStep * RowStep));
+
+    public bool HasPending => pending.Count > 0;
+    public IReadOnlyList<PendingGlyph> Pending => pending;
+
+    /// <summary>The pixels of a waiting glyph, row after row, <see cref="PendingGlyph.Width"/> bytes each.</summary>
+    public ReadOnlySpan<byte> PixelsOf(in PendingGlyph glyph) => pendingPixels.AsSpan(glyph.Offset, glyph.Width * glyph.Height);
 
     public bool TryPlace(int width, int height, out int x, out int y)
     {
@@ -109,12 +152,32 @@ internal sealed class AtlasPage(int size)
 
     public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> source, int rowBytes)
     {
+        int bytes = width * height;
+        if (pendingBytes + bytes > pendingPixels.Length)
+            Array.Resize(ref pendingPixels, Math.Max(pendingBytes + bytes, Math.Max(4096, pendingPixels.Length * 2)));
         for (int row = 0; row < height; row++)
-            source.Slice(row * rowBytes, width).CopyTo(Pixels.AsSpan((y + row) * Size + x, width));
-        Dirty = IsDirty
-            ? (Math.Min(Dirty.X0, x), Math.Min(Dirty.Y0, y), Math.Max(Dirty.X1, x + width), Math.Max(Dirty.Y1, y + height))
-            : (x, y, x + width, y + height);
+            source.Slice(row * rowBytes, width).CopyTo(pendingPixels.AsSpan(pendingBytes + row * width, width));
+        pending.Add(new PendingGlyph(x, y, width, height, pendingBytes));
+        pendingBytes += bytes;
     }
 
-    public void ClearDirty() => Dirty = (0, 0, 0, 0);
+    /// <summary>Forgets what waited (it is on the texture now).</summary>
+    public void ClearPending()
+    {
+        pending.Clear();
+        pendingBytes = 0;
+        if (pendingPixels.Length > KeptPendingBytes) pendingPixels = [];
+    }
+
+    /// <summary>The coverage at (<paramref name="x"/>, <paramref name="y"/>) of the page among the glyphs waiting for upload; 0 elsewhere.</summary>
+    public byte PendingPixel(int x, int y)
+    {
+        foreach (var g in pending)
+            if (x >= g.X && x < g.X + g.Width && y >= g.Y && y < g.Y + g.Height)
+                return pendingPixels[g.Offset + (y - g.Y) * g.Width + (x - g.X)];
+        return 0;
+    }
 }
+
+/// <summary>A glyph picture waiting for upload: where it goes on its page and where its pixels start in the page's buffer.</summary>
+internal readonly record struct PendingGlyph(int X, int Y, int Width, int Height, int Offset);

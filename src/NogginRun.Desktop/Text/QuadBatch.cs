@@ -75,7 +75,7 @@ internal static class QuadBatch
         var (r, g, b, a) = Bytes(color);
         if (a == 0) return;
         int page = -1;
-        float inv = 1f / GlyphAtlas.PageSize;
+        float invU = 1f / GlyphAtlas.PageSize, invV = invU;
         for (int i = 0; i < set.Count; i++)
         {
             ref var q = ref set.Quads[i];
@@ -83,11 +83,15 @@ internal static class QuadBatch
             {
                 if (page >= 0) Rlgl.End();
                 page = q.Page;
-                Rlgl.SetTexture(textures[page].Id);
+                var texture = textures[page];
+                // A page's texture is only as tall as its glyphs need.
+                invU = 1f / texture.Width;
+                invV = 1f / texture.Height;
+                Rlgl.SetTexture(texture.Id);
                 Rlgl.Begin((int)DrawMode.Quads);
             }
-            float u0 = q.SourceX * inv, v0 = q.SourceY * inv;
-            float u1 = (q.SourceX + q.SourceWidth) * inv, v1 = (q.SourceY + q.SourceHeight) * inv;
+            float u0 = q.SourceX * invU, v0 = q.SourceY * invV;
+            float u1 = (q.SourceX + q.SourceWidth) * invU, v1 = (q.SourceY + q.SourceHeight) * invV;
             Rlgl.Color4ub(r, g, b, a);
             // Counter-clockwise on screen and seen from +Z in the world.
             Rlgl.TexCoord2f(u0, v0); corners.Emit(q.X, q.Y);

@@ -1,18 +1,22 @@
 namespace NogginRun.Platform.Audio;
 
+using NogginRun.Platform.Audio.Synth;
+
 /// <summary>
 /// A piece of sound held in memory as 16-bit PCM (made from float samples, which are rounded to the
 /// nearest step of 1/32768 and clamped to [-1, 1)), interleaved when it has two channels. Sixteen bits
 /// is what the device plays anyway and halves the memory of the themes and effects.
 /// Clips are immutable once made: the audio thread reads the samples while the game thread
 /// hands the same clip to other sources, so nothing may write to them after construction.
+/// A long piece of music can instead be kept as the score that made it (<see cref="SynthBuffer.ToStreamedClip"/>):
+/// the mixer then renders it block by block as it plays, to the same samples.
 /// </summary>
 public sealed class AudioClip
 {
     /// <summary>The value of one 16-bit step.</summary>
     public const float Step = 1f / 32768f;
 
-    private readonly short[] samples;
+    private readonly short[]? samples;
 
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
@@ -26,6 +30,15 @@ public sealed class AudioClip
         Frames = samples.Length / channels;
     }
 
+    internal AudioClip(string name, SynthScore score)
+    {
+        Name = name;
+        Score = score;
+        Channels = score.Channels;
+        SampleRate = AudioEngine.SampleRate;
+        Frames = score.Frames;
+    }
+
     public string Name { get; }
     public int Channels { get; }
     public int SampleRate { get; }
@@ -37,23 +50,37 @@ public sealed class AudioClip
     {
         get
         {
-            var floats = new float[samples.Length];
-            for (int i = 0; i < floats.Length; i++) floats[i] = samples[i] * Step;
+            var pcm = samples ?? Score!.RenderAll();
+            var floats = new float[pcm.Length];
+            for (int i = 0; i < floats.Length; i++) floats[i] = pcm[i] * Step;
             return floats;
         }
     }
 
-    internal short[] Data => samples;
+    /// <summary>The samples held whole; null for a clip played from its score.</summary>
+    internal short[]? Data => samples;
 
-    private static short[] Quantize(float[] source)
+    /// <summary>The score a streamed clip is played from; null for a clip held whole.</summary>
+    internal SynthScore? Score { get; }
+
+    /// <summary>True for a clip played from its score, rendered block by block as it sounds.</summary>
+    public bool IsStreamed => Score is not null;
+
+    /// <summary>Bytes of memory the clip's sound takes (roughly, for a streamed clip).</summary>
+    public long Bytes => samples is not null ? samples.Length * 2L : Score!.Bytes;
+
+    internal static short[] Quantize(ReadOnlySpan<float> source)
     {
         var pcm = new short[source.Length];
-        for (int i = 0; i < source.Length; i++)
-        {
-            float v = source[i] * 32768f;
-            pcm[i] = float.IsNaN(v) ? (short)0 : (short)Math.Clamp(MathF.Round(v), short.MinValue, short.MaxValue);
-        }
+        for (int i = 0; i < source.Length; i++) pcm[i] = ToPcm(source[i]);
         return pcm;
+    }
+
+    /// <summary>A float sample as the nearest 16-bit value, clamped; NaN is silence.</summary>
+    internal static short ToPcm(float sample)
+    {
+        float v = sample * 32768f;
+        return float.IsNaN(v) ? (short)0 : (short)Math.Clamp(MathF.Round(v), short.MinValue, short.MaxValue);
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s, {Channels} ch, {SampleRate} Hz)";

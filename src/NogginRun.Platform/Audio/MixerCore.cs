@@ -40,6 +40,7 @@ internal sealed class MixerCore
         public int Source;
         public int Group;
         public AudioClip Clip;
+        public Synth.SynthScore.Cursor? Cursor;
         public double Position;
         public float Scale;
         public float Gain;
@@ -180,7 +181,7 @@ internal sealed class MixerCore
         ref var s = ref sources[source];
         voices[slot] = new Voice
         {
-            Active = true, Source = source, Group = s.Group, Clip = clip, Position = 0, Scale = scale,
+            Active = true, Source = source, Group = s.Group, Clip = clip, Cursor = clip.Score?.Open(), Position = 0, Scale = scale,
             Fresh = true, Loop = loop, Started = voiceStarts++,
         };
         Volatile.Write(ref voiceCounts[source], voiceCounts[source] + 1);
@@ -203,6 +204,8 @@ internal sealed class MixerCore
         ref var v = ref voices[slot];
         if (!v.Active) return;
         v.Active = false;
+        if (v.Cursor is not null) v.Clip.Score!.Close(v.Cursor);
+        v.Cursor = null;
         v.Clip = null!;
         if (v.Source >= 0)
         {
@@ -298,7 +301,8 @@ internal sealed class MixerCore
         }
         var into = v.Group >= 0 ? groupBuffers[v.Group] : output;
         var clip = v.Clip;
-        short[] data = clip.Data;
+        short[]? data = clip.Data;
+        var cursor = v.Cursor;
         const float unit = AudioClip.Step;
         int clipFrames = clip.Frames;
         bool stereo = clip.Channels == 2;
@@ -316,6 +320,7 @@ internal sealed class MixerCore
             {
                 if (!v.Loop || clipFrames == 0) { ended = true; break; }
                 pos %= clipFrames;
+                cursor?.Restart();
             }
             int i0 = (int)pos;
             float frac = (float)(pos - i0);
@@ -325,15 +330,15 @@ internal sealed class MixerCore
             float l, r;
             if (stereo)
             {
-                float l0 = data[i0 * 2] * unit, r0 = data[i0 * 2 + 1] * unit;
-                float l1 = haveNext ? data[i1 * 2] * unit : 0f, r1 = haveNext ? data[i1 * 2 + 1] * unit : 0f;
+                float l0 = At(data, cursor, i0, 0, 2) * unit, r0 = At(data, cursor, i0, 1, 2) * unit;
+                float l1 = haveNext ? At(data, cursor, i1, 0, 2) * unit : 0f, r1 = haveNext ? At(data, cursor, i1, 1, 2) * unit : 0f;
                 l = l0 + (l1 - l0) * frac;
                 r = r0 + (r1 - r0) * frac;
             }
             else
             {
-                float m0 = data[i0] * unit;
-                float m1 = haveNext ? data[i1] * unit : 0f;
+                float m0 = At(data, cursor, i0, 0, 1) * unit;
+                float m1 = haveNext ? At(data, cursor, i1, 0, 1) * unit : 0f;
                 l = r = m0 + (m1 - m0) * frac;
             }
             gain += gainStep;
@@ -346,4 +351,9 @@ internal sealed class MixerCore
         v.Gain = target;
         if (ended || (v.Stopping && target == 0f) || v.Source < 0 && v.Stopping) FreeVoice(slot);
     }
+
+    // A clip held whole is read straight from its samples; a streamed one through its voice's cursor.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static short At(short[]? data, Synth.SynthScore.Cursor? cursor, int frame, int channel, int channels) =>
+        data is not null ? data[frame * channels + channel] : cursor!.Sample(frame, channel);
 }

@@ -77,9 +77,6 @@ public sealed class GlyphAtlasTests
         Assert.True(shadow.Width > 256 && small.Width > 0);
     }
 
-    private static byte Pixel(AtlasEntry e, int x, int y)
-    {
-        var page = Text.Atlas.Pages[e.Page];
-        return page.Pixels[(e.Y + y) * page.Size + e.X + x];
-    }
+    // Without a window nothing is uploaded, so every glyph still waits on its page.
+    private static byte Pixel(AtlasEntry e, int x, int y) => Text.Atlas.Pages[e.Page].PendingPixel(e.X + x, e.Y + y);
 }

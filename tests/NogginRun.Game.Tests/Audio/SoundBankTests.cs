@@ -66,6 +66,20 @@ public sealed class SoundBankTests
         }
     }
 
+    public static TheoryData<string> Themes() => [.. SoundNames.Themes];
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void A_theme_is_kept_as_its_score_and_plays_every_sample_of_the_whole_render(string name)
+    {
+        var streamed = Bank.Get(name);
+        var whole = ThemeWriter.Whole(n => SoundBank.RecipeFor(n)(n), name);
+        Assert.True(streamed.IsStreamed && !whole.IsStreamed);
+        Assert.True(streamed.Bytes < whole.Bytes / 5, $"{name} keeps {streamed.Bytes} bytes");
+        Assert.Equal(whole.Frames, streamed.Frames);
+        Assert.True(whole.Samples.SequenceEqual(streamed.Samples), $"{name} streamed differs from its whole render");
+    }
+
     [Fact]
     public void Recipes_are_deterministic()
     {

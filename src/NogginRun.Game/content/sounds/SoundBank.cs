@@ -106,6 +106,10 @@ public sealed class SoundBank
 
     public bool Contains(string name) => clips.ContainsKey(name);
 
+    /// <summary>The recipe of the sound called <paramref name="name"/>, to make it afresh (for tests).</summary>
+    internal static Func<string, AudioClip> RecipeFor(string name) =>
+        Effects.Concat(Music).First(e => e.Name == name).Recipe;
+
     /// <summary>The clip called <paramref name="name"/> (one of <see cref="SoundNames"/>), made now if it is not made yet.</summary>
     public AudioClip Get(string name) =>
         clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"There is no sound called \"{name}\".");

@@ -7,7 +7,8 @@ using NogginRun.Platform.Audio.Synth;
 /// Writes a looping theme bar by bar: parts in the step notation of <see cref="Score"/>, bass lines
 /// from interval patterns over each bar's root, chords held by the pad. The theme is rendered with
 /// a few seconds of extra room, then everything that rings past the loop point is folded onto the
-/// start, so the loop is seamless by construction.
+/// start, so the loop is seamless by construction. The finished theme keeps only its score and its
+/// first seconds: the mixer renders the rest block by block as it plays, to the same samples.
 /// </summary>
 internal sealed class ThemeWriter
 {
@@ -17,7 +18,7 @@ internal sealed class ThemeWriter
     {
         Score = new Score(bpm);
         Bars = bars;
-        Buffer = new SynthBuffer(bars * Score.BarSeconds + Tail, channels: 2);
+        Buffer = new SynthBuffer(bars * Score.BarSeconds + Tail, channels: 2).KeepScore();
     }
 
     public Score Score { get; }
@@ -77,6 +78,23 @@ internal sealed class ThemeWriter
     {
         Buffer.Reverb(room, 0.45f, reverbWet);
         Buffer.WrapAt(LoopSeconds);
-        return Buffer.Normalize(0.8f).ToClip(name);
+        Buffer.Normalize(0.8f);
+        return holdWhole ? Buffer.ToClip(name) : Buffer.ToStreamedClip(name);
+    }
+
+    [ThreadStatic] private static bool holdWhole;
+
+    /// <summary>The theme <paramref name="recipe"/> makes, held whole as samples: what its streamed clip must sound like.</summary>
+    internal static AudioClip Whole(Func<string, AudioClip> recipe, string name)
+    {
+        holdWhole = true;
+        try
+        {
+            return recipe(name);
+        }
+        finally
+        {
+            holdWhole = false;
+        }
     }
 }

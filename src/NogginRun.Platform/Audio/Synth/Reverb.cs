@@ -29,6 +29,16 @@ internal sealed class Reverb
         this.damp = Math.Clamp(damp, 0f, 1f);
     }
 
+    /// <summary>Silence in every line, as when it was made.</summary>
+    public void Reset()
+    {
+        foreach (var line in combs) Array.Clear(line);
+        foreach (var line in allPasses) Array.Clear(line);
+        Array.Clear(combStore);
+        Array.Clear(combAt);
+        Array.Clear(allPassAt);
+    }
+
     public float Process(float input)
     {
         float sum = 0f;

@@ -17,6 +17,27 @@ public sealed class SynthBuffer
         Samples = new float[Frames * channels];
     }
 
+    // What was drawn, in order, for a clip made in blocks while it plays (see ToStreamedClip); null when not kept.
+    private List<SynthOp>? score;
+    private int scoreFrames;
+    private (float Room, float Damp, float Wet)? scoreReverb;
+    private int scoreLoop;
+    private float scoreGain = 1f;
+    private string? notStreamable;
+
+    /// <summary>
+    /// Keeps a note of every tone and string drawn from now on (call it first), so that
+    /// <see cref="ToStreamedClip"/> can make the same sound again block by block.
+    /// </summary>
+    public SynthBuffer KeepScore()
+    {
+        score = [];
+        scoreFrames = Frames;
+        return this;
+    }
+
+    private void Unstreamable(string what) => notStreamable ??= what;
+
     public int Channels { get; }
     public int Frames { get; private set; }
     public float[] Samples { get; private set; }
@@ -24,70 +45,10 @@ public sealed class SynthBuffer
 
     public SynthBuffer Add(Tone tone)
     {
-        int first = Math.Max(0, (int)(tone.Start * Rate));
-        int last = Math.Min(Frames, (int)Math.Ceiling(tone.End * Rate));
+        var (first, last) = ToneVoice.Span(tone, Frames);
         if (last <= first) return this;
-
-        double duration = tone.Envelope.Gate(tone.Length) + tone.Envelope.Tail;
-        double sweep = double.IsNaN(tone.SweepTime) ? duration : tone.SweepTime;
-        bool glides = !double.IsNaN(tone.EndHz) && tone.EndHz > 0 && tone.EndHz != tone.Hz;
-        double logRatio = glides ? Math.Log(tone.EndHz / tone.Hz) : 0;
-        bool filterSweeps = !double.IsNaN(tone.FilterEndHz);
-        double fmEnd = double.IsNaN(tone.FmIndexEnd) ? tone.FmIndex : tone.FmIndexEnd;
-        var noise = new NoiseSource(tone.Seed);
-        var filter = new StateVariableFilter();
-        if (tone.Filter != FilterMode.None) filter.Tune(tone.FilterHz, tone.Resonance, Rate);
-        float panL = Channels == 2 ? MathF.Sqrt(0.5f * (1f - tone.Pan)) * 1.41421356f : 1f;
-        float panR = Channels == 2 ? MathF.Sqrt(0.5f * (1f + tone.Pan)) * 1.41421356f : 1f;
-
-        double phase = 0, modPhase = 0, holdPhase = 1;
-        float held = 0f;
-        for (int f = first; f < last; f++)
-        {
-            double t = (double)f / Rate - tone.Start;
-            float env = tone.Envelope.Level(t, tone.Length);
-            double hz = glides ? tone.Hz * Math.Exp(logRatio * Math.Min(1, t / sweep)) : tone.Hz;
-            if (tone.VibratoSemitones != 0) hz *= Math.Pow(2, tone.VibratoSemitones / 12 * Oscillator.Sine(tone.VibratoHz * t));
-
-            float s;
-            switch (tone.Wave)
-            {
-                case Waveform.Noise: s = noise.Next(); break;
-                case Waveform.Brown: s = noise.NextBrown(); break;
-                case Waveform.SampleAndHold:
-                    holdPhase += hz / Rate;
-                    if (holdPhase >= 1) { holdPhase -= Math.Floor(holdPhase); held = noise.Next(); }
-                    s = held;
-                    break;
-                default:
-                    double p = phase;
-                    if (tone.FmIndex != 0)
-                    {
-                        double index = tone.FmIndex + (fmEnd - tone.FmIndex) * Math.Min(1, t / duration);
-                        p += index * Oscillator.Sine(modPhase);
-                        modPhase += hz * tone.FmRatio / Rate;
-                    }
-                    s = Oscillator.Periodic(tone.Wave, p, tone.Duty);
-                    break;
-            }
-            phase += hz / Rate;
-
-            if (tone.Filter != FilterMode.None)
-            {
-                if (filterSweeps && (f & 15) == 0)
-                    filter.Tune(tone.FilterHz * Math.Pow(tone.FilterEndHz / tone.FilterHz, Math.Min(1, t / duration)), tone.Resonance, Rate);
-                s = filter.Process(s, tone.Filter);
-            }
-            if (tone.TremoloDepth != 0) s *= 1f - tone.TremoloDepth * 0.5f * (1f + Oscillator.Sine(tone.TremoloHz * t));
-
-            float v = s * env * tone.Gain;
-            if (Channels == 1) Samples[f] += v;
-            else
-            {
-                Samples[f * 2] += v * panL;
-                Samples[f * 2 + 1] += v * panR;
-            }
-        }
+        score?.Add(new SynthOp(tone, default, first, last));
+        new ToneVoice(tone, Channels).Render(Samples, first, last, 0, Channels);
         return this;
     }
 
@@ -99,55 +60,18 @@ public sealed class SynthBuffer
     public SynthBuffer Pluck(double start, double hz, double length, float gain, float brightness = 0.5f,
         double ring = 1.0, float pan = 0f, int seed = 7)
     {
-        int first = Math.Max(0, (int)(start * Rate));
-        int last = Math.Min(Frames, first + (int)(length * Rate));
+        var pluck = new Pluck(start, hz, length, gain, brightness, ring, pan, seed);
+        var (first, last) = pluck.Span(Frames);
         if (last <= first) return this;
-        int period = Math.Max(2, (int)Math.Round(Rate / hz));
-        var line = new float[period];
-        var noise = new NoiseSource(seed);
-        // A softened burst: filtered noise makes a rounder pluck than raw noise.
-        float prev = 0f;
-        for (int i = 0; i < period; i++)
-        {
-            prev += (noise.Next() - prev) * (0.25f + 0.7f * brightness);
-            line[i] = prev;
-        }
-        float mean = line.Average();
-        for (int i = 0; i < period; i++) line[i] -= mean;
-
-        double cyclesToFade = ring * hz;
-        float feedback = (float)Math.Pow(0.001, 1.0 / Math.Max(1, cyclesToFade));
-        float blend = 0.5f + 0.45f * brightness;
-        float panL = Channels == 2 ? MathF.Sqrt(0.5f * (1f - pan)) * 1.41421356f : 1f;
-        float panR = Channels == 2 ? MathF.Sqrt(0.5f * (1f + pan)) * 1.41421356f : 1f;
-        int fadeFrames = Math.Min(480, (last - first) / 4);
-        int at = 0;
-        float last1 = 0f;
-        for (int f = first; f < last; f++)
-        {
-            float x = line[at];
-            int next = at + 1 == period ? 0 : at + 1;
-            float y = (blend * x + (1 - blend) * line[next]) * feedback;
-            line[at] = y;
-            at = next;
-            // Tiny one-pole to take the fizz off the very top.
-            last1 += (x - last1) * 0.8f;
-            float v = last1 * gain;
-            int fromEnd = last - f;
-            if (fromEnd < fadeFrames) v *= (float)fromEnd / fadeFrames;
-            if (Channels == 1) Samples[f] += v;
-            else
-            {
-                Samples[f * 2] += v * panL;
-                Samples[f * 2 + 1] += v * panR;
-            }
-        }
+        score?.Add(new SynthOp(null, pluck, first, last));
+        new PluckVoice(pluck, last, Channels, new float[pluck.Period]).Render(Samples, first, last, 0, Channels);
         return this;
     }
 
     /// <summary>Runs the whole buffer through a filter whose cut-off moves from <paramref name="hz"/> to <paramref name="endHz"/>.</summary>
     public SynthBuffer Filter(FilterMode mode, double hz, double endHz = double.NaN, double q = 0.707)
     {
+        Unstreamable(nameof(Filter));
         for (int c = 0; c < Channels; c++)
         {
             var svf = new StateVariableFilter();
@@ -165,6 +89,7 @@ public sealed class SynthBuffer
     /// <summary>Repeats fading away: <paramref name="delay"/> seconds apart, each <paramref name="feedback"/> of the last.</summary>
     public SynthBuffer Echo(double delay, float feedback, float wet)
     {
+        Unstreamable(nameof(Echo));
         int d = Math.Max(1, (int)(delay * Rate)) * Channels;
         var echoes = new float[Samples.Length];
         for (int i = d; i < Samples.Length; i++) echoes[i] = (Samples[i - d] + echoes[i - d]) * feedback;
@@ -175,6 +100,8 @@ public sealed class SynthBuffer
     /// <summary>A small room: parallel damped combs into all-passes, spread a little in stereo.</summary>
     public SynthBuffer Reverb(float room = 0.7f, float damp = 0.4f, float wet = 0.25f)
     {
+        if (scoreReverb is not null || scoreLoop != 0 || scoreGain != 1f) Unstreamable("a second reverb, or one after the wrap");
+        scoreReverb = (room, damp, wet);
         var dry = (float[])Samples.Clone();
         for (int c = 0; c < Channels; c++)
         {
@@ -191,6 +118,8 @@ public sealed class SynthBuffer
 
     public SynthBuffer Gain(float gain)
     {
+        if (scoreGain != 1f) Unstreamable("a second gain");
+        scoreGain = gain;
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
         return this;
     }
@@ -198,6 +127,7 @@ public sealed class SynthBuffer
     /// <summary>Soft saturation: warmer, louder, never above ±1.</summary>
     public SynthBuffer Saturate(float drive)
     {
+        Unstreamable(nameof(Saturate));
         float norm = 1f / MathF.Tanh(drive);
         for (int i = 0; i < Samples.Length; i++) Samples[i] = MathF.Tanh(Samples[i] * drive) * norm;
         return this;
@@ -221,6 +151,7 @@ public sealed class SynthBuffer
     /// <summary>Fades the first and last few milliseconds so an effect starts and ends at rest.</summary>
     public SynthBuffer Edges(double fadeIn = 0.001, double fadeOut = 0.01)
     {
+        Unstreamable(nameof(Edges));
         int a = Math.Min(Frames, (int)(fadeIn * Rate));
         int b = Math.Min(Frames, (int)(fadeOut * Rate));
         for (int f = 0; f < a; f++) Scale(f, (float)f / a);
@@ -237,6 +168,8 @@ public sealed class SynthBuffer
     {
         int loop = (int)Math.Round(loopSeconds * Rate);
         if (loop <= 0 || loop >= Frames) return this;
+        if (scoreLoop != 0 || scoreGain != 1f) Unstreamable("a second wrap, or one after the gain");
+        scoreLoop = loop;
         var folded = new float[loop * Channels];
         Array.Copy(Samples, folded, folded.Length);
         for (int i = folded.Length; i < Samples.Length; i++) folded[i % folded.Length] += Samples[i];
@@ -246,6 +179,24 @@ public sealed class SynthBuffer
     }
 
     public AudioClip ToClip(string name) => new(name, Samples, Channels, Rate);
+
+    /// <summary>
+    /// The clip as a score played block by block while it sounds, instead of held whole: only its first
+    /// stretch (where the tails from the loop's end are laid over it) is kept as samples. It sounds the
+    /// same as <see cref="ToClip"/>, sample for sample. Needs <see cref="KeepScore"/>, then only tones,
+    /// strings, one reverb, one wrap and one gain (or normalize), in that order.
+    /// </summary>
+    public AudioClip ToStreamedClip(string name)
+    {
+        if (score is null) throw new InvalidOperationException("The buffer kept no score: call KeepScore before drawing.");
+        if (notStreamable is not null) throw new InvalidOperationException($"A clip with {notStreamable} cannot be played from its score.");
+        int head = scoreLoop == 0 ? 0 : Math.Min(scoreFrames - scoreLoop, scoreLoop);
+        var headPcm = AudioClip.Quantize(Samples.AsSpan(0, head * Channels));
+        var streamed = new SynthScore([.. score], Channels, Frames, scoreReverb, scoreGain, headPcm);
+        // Two voices of one theme meet when it starts again while it fades out.
+        streamed.Prepare(2);
+        return new AudioClip(name, streamed);
+    }
 
     private void Scale(int frame, float by)
     {

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Enemies;
 
-using System.Collections;
 using System.Numerics;
 using NogginRun.Platform.Core;
 
@@ -28,13 +27,12 @@ public sealed class AssultEnemyAI : GroundEnemyAIBase
         myAimDirection = direction;
         PlayAttackSound();
         firedCount += 1;
-        if (firedCount < magazine - 1) StartRoutine(Shoot());
-        else StartRoutine(ShootEnd());
+        if (firedCount < magazine - 1) StartShot();
+        else StartDelayed(Step, static (AssultEnemyAI s) => s.ShootEnd());
     }
 
-    private IEnumerator ShootEnd()
+    private void ShootEnd()
     {
-        yield return WaitSeconds(Step);
         Trigger(SHOOT);
         Fire(myAimDirection);
         PlayAttackSound();
@@ -43,7 +41,7 @@ public sealed class AssultEnemyAI : GroundEnemyAIBase
         isIdle = true;
         firedCount = 0;
         if (shootDelay > DELAY_FLOOR) shootDelay -= BURST_DELAY_GAIN;
-        StartRoutine(FinishShooting());
+        StartFinishShooting();
     }
 
     /// <summary>The size of the next burst for a soldier whose waits are <paramref name="delay"/> seconds.</summary>

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Enemies;
 
-using System.Collections;
 using System.Numerics;
 using NogginRun.Platform.Core;
 
@@ -28,19 +27,17 @@ public sealed class BigSoldierAI : GroundEnemyAIBase
         runSpeed = invert ? reverseMult * speed * difficulty : difficulty * speed;
     }
 
-    protected override IEnumerator GoAim(float delay)
+    protected override void GoAim()
     {
-        yield return WaitSeconds(delay);
-        if (isDead) yield break;
+        if (isDead) return;
         isAim = true;
         SetInteger(SHOOT_DIRECTION, 1);
-        StartRoutine(Shoot());
+        StartShot();
     }
 
-    protected override IEnumerator Shoot()
+    protected override void TakeShot()
     {
-        yield return WaitSeconds(Step);
-        if (isDead) yield break;
+        if (isDead) return;
         Trigger(SHOOT);
     }
 

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Enemies;
 
-using System.Collections;
 using System.Numerics;
 using NogginRun.Game.Levels;
 using NogginRun.Platform.Audio;
@@ -71,12 +70,13 @@ public class GroundEnemyAIBase : EnemyAIBase
     private void StartNewTarget()
     {
         StopRoutine(newTargetCoroutine);
-        newTargetCoroutine = StartRoutine(NewTarget());
+        newTargetCoroutine = StartDelayed(Step, static (GroundEnemyAIBase s) => s.NewTarget());
     }
 
-    private IEnumerator NewTarget()
+    // The routines of the cycle are each one wait and one call, so they are started as delayed
+    // calls (nothing allocated per start); the wait is taken when the call is started.
+    private void NewTarget()
     {
-        yield return WaitSeconds(Step);
         newTargetCoroutine = null;
         bool right = Rng.Range(0, 2) == 1;
         float x = Transform.Position.X;
@@ -181,23 +181,25 @@ public class GroundEnemyAIBase : EnemyAIBase
         aimDirection = AboutScreen(degrees);
         aimAngle = Normalize(degrees);
         bool playerToRight = aimAngle > 180f;
-        if (playerToRight == currentDirection) StartRoutine(GoAim(0f));
+        if (playerToRight == currentDirection) StartGoAim(0f);
         else
         {
             Trigger(FLIP);
-            StartRoutine(GoAim(TURN_TO_AIM_TIME * reverseMult));
+            StartGoAim(TURN_TO_AIM_TIME * reverseMult);
             currentDirection = playerToRight;
         }
     }
 
-    protected virtual IEnumerator GoAim(float delay)
+    private void StartGoAim(float delay) => StartDelayed(delay, static (GroundEnemyAIBase s) => s.GoAim());
+
+    /// <summary>The aim's wait is over: take the pose and start the wait for the shot.</summary>
+    protected virtual void GoAim()
     {
-        yield return WaitSeconds(delay);
-        if (isDead) yield break;
+        if (isDead) return;
         isAim = true;
         int band = BandOf(aimAngle);
         if (band > 0) SetInteger(SHOOT_DIRECTION, band);
-        StartRoutine(Shoot());
+        StartShot();
     }
 
     /// <summary>
@@ -215,10 +217,16 @@ public class GroundEnemyAIBase : EnemyAIBase
         return 0;
     }
 
-    protected virtual IEnumerator Shoot()
+    /// <summary>Waits <see cref="ShotWait"/>, then <see cref="TakeShot"/>.</summary>
+    protected void StartShot() => StartDelayed(ShotWait, static (GroundEnemyAIBase s) => s.TakeShot());
+
+    /// <summary>The wait before a shot, taken when the wait starts.</summary>
+    protected virtual float ShotWait => Step;
+
+    /// <summary>The shot's wait is over.</summary>
+    protected virtual void TakeShot()
     {
-        yield return WaitSeconds(Step);
-        if (isDead) yield break;
+        if (isDead) return;
         Shoot(aimDirection);
         Trigger(SHOOT);
     }
@@ -228,7 +236,7 @@ public class GroundEnemyAIBase : EnemyAIBase
         Fire(direction);
         PlayAttackSound();
         if (shootDelay > SHOOT_DELAY_FLOOR) shootDelay -= SHOOT_DELAY_GAIN;
-        StartRoutine(FinishShooting());
+        StartFinishShooting();
     }
 
     /// <summary>Creates one projectile at the muzzle and arms it.</summary>
@@ -244,11 +252,13 @@ public class GroundEnemyAIBase : EnemyAIBase
         else projectile.initBullet(direction, this, difficulty);
     }
 
-    protected IEnumerator FinishShooting()
+    /// <summary>Waits a step, then ends the shot and starts the next walk (unless dancing).</summary>
+    protected void StartFinishShooting() => StartDelayed(Step, static (GroundEnemyAIBase s) => s.FinishShooting());
+
+    private void FinishShooting()
     {
-        yield return WaitSeconds(Step);
         // A dancing soldier starts its next cycle when the dance ends.
-        if (isCelebrating) yield break;
+        if (isCelebrating) return;
         isIdle = true;
         isAim = false;
         SetInteger(SHOOT_DIRECTION, 0);
@@ -269,12 +279,11 @@ public class GroundEnemyAIBase : EnemyAIBase
         newTargetCoroutine = null;
         // A second hit during a dance lengthens it instead of running two ends.
         StopRoutine(stopCelebration);
-        stopCelebration = StartRoutine(StopCelebrate(Rng.Range(1f, 3f)));
+        stopCelebration = StartDelayed(Rng.Range(1f, 3f), static (GroundEnemyAIBase s) => s.StopCelebrate());
     }
 
-    private IEnumerator StopCelebrate(float celebrationTime)
+    private void StopCelebrate()
     {
-        yield return WaitSeconds(celebrationTime);
         stopCelebration = null;
         isAim = false;
         isCelebrating = false;

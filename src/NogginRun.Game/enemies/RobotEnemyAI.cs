@@ -17,13 +17,12 @@ public sealed class RobotEnemyAI : GroundEnemyAIBase
 
     public override void Awake() => hasStopAnim = false;
 
-    protected override IEnumerator GoAim(float delay)
+    protected override void GoAim()
     {
-        yield return WaitSeconds(delay);
-        if (isDead) yield break;
+        if (isDead) return;
         isAim = true;
         SetInteger(SHOOT_DIRECTION, 1);
-        StartRoutine(Shoot());
+        StartShot();
     }
 
     /// <summary>The volley's pattern for a draw of 0 to 5: Straight is twice as likely as each other.</summary>
@@ -44,7 +43,7 @@ public sealed class RobotEnemyAI : GroundEnemyAIBase
         StartRoutine(Attack(0.7f, pattern, 1));
         StartRoutine(Attack(0.9f, pattern, 0));
         if (shootDelay > DELAY_FLOOR) shootDelay -= 0.1f;
-        StartRoutine(FinishShooting());
+        StartFinishShooting();
     }
 
     private IEnumerator Attack(float delay, MissileMovment.MissileType missileType, int missileIndex)

@@ -1,6 +1,5 @@
 namespace NogginRun.Game.Enemies;
 
-using System.Collections;
 using System.Numerics;
 using NogginRun.Platform.Audio;
 using NogginRun.Platform.Core;
@@ -20,21 +19,20 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
     public GameObject? aimPrefab;
     public AudioClip? aimSound;
 
-    protected override IEnumerator GoAim(float delay)
+    protected override void GoAim()
     {
-        yield return WaitSeconds(delay);
-        if (isDead) yield break;
+        if (isDead) return;
         isAim = true;
         var (band, markerDelay) = SniperBandOf(aimAngle);
         // Below the muzzle there is no pose to shoot from: the sniper lets this shot go and starts
         // its next cycle (waiting for a dance instead would freeze it, as it cannot hit from here).
         if (band == 0)
         {
-            StartRoutine(FinishShooting());
-            yield break;
+            StartFinishShooting();
+            return;
         }
         SetInteger(SHOOT_DIRECTION, band);
-        StartRoutine(SpawnAimPrefab(markerDelay));
+        StartDelayed(markerDelay, static (SniperEnemyAI s) => s.SpawnAimPrefab());
     }
 
     /// <summary>The sniper's band of an aim angle and how long it takes to show its marker; (0, 0) below the muzzle.</summary>
@@ -49,19 +47,19 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
         return (0, 0f);
     }
 
-    private IEnumerator SpawnAimPrefab(float delay)
+    private void SpawnAimPrefab()
     {
-        yield return WaitSeconds(delay);
         aimPrefab?.SetActive(true);
         if (myAudioSource.IsAlive()) myAudioSource!.PlayOneShot(aimSound);
-        StartRoutine(Shoot());
+        StartShot();
     }
 
-    protected override IEnumerator Shoot()
+    // The marker is held for the whole delay, however hard the level.
+    protected override float ShotWait => shootDelay;
+
+    protected override void TakeShot()
     {
-        // The marker is held for the whole delay, however hard the level.
-        yield return WaitSeconds(shootDelay);
-        if (isDead) yield break;
+        if (isDead) return;
         aimPrefab?.SetActive(false);
         Trigger(SHOOT);
         Shoot(aimDirection);
@@ -86,6 +84,6 @@ public sealed class SniperEnemyAI : GroundEnemyAIBase
         if (bulletPrefab.IsAlive()) Release(bulletPrefab!.Transform);
         PlayAttackSound();
         if (shootDelay > DELAY_FLOOR) shootDelay -= 0.1f;
-        StartRoutine(FinishShooting());
+        StartFinishShooting();
     }
 }

@@ -17,7 +17,8 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
         public float Age, Life, Size, Rotation, Spin;
     }
 
-    private Particle[] particles = new Particle[64];
+    // Sized as the emitter wakes to what it is expected to hold at once; doubled when it needs more.
+    private Particle[] particles = [];
     private int count;
     private float cycleTime;
     private float emitDebt;
@@ -73,8 +74,19 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     public override void Awake()
     {
         random = new RandomSource(unchecked((int)(CreationIndex * 7919 + 17)));
+        if (particles.Length == 0) particles = new Particle[ExpectedPeak()];
         if (PlayOnAwake) Play();
     }
+
+    // The steady stream's particles alive at once plus every burst of a cycle, within the cap.
+    private int ExpectedPeak()
+    {
+        float peak = MathF.Max(0f, EmissionRate) * MathF.Max(0f, MathF.Max(Lifetime.Min, Lifetime.Max));
+        foreach (var burst in Bursts) peak += Math.Max(0, burst.Count);
+        return peak >= MaxParticles ? Math.Max(MinCapacity, MaxParticles) : Math.Max(MinCapacity, (int)MathF.Ceiling(peak));
+    }
+
+    private const int MinCapacity = 8;
 
     public override void OnEnable() => World.System<RenderSystem>().Add(this);
     public override void OnDisable() => World.System<RenderSystem>().Remove(this);
@@ -169,7 +181,7 @@ public sealed class ParticleEmitter : Behaviour, IWorldDrawable
     private void Spawn()
     {
         if (count >= MaxParticles) return;
-        if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
+        if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(MinCapacity, particles.Length * 2)));
         var r = random ??= new RandomSource(unchecked((int)CreationIndex));
         var t = Transform;
         float spread = r.Range(-SpreadAngle, SpreadAngle) * Mathf.Deg2Rad;

@@ -87,4 +87,24 @@ public sealed class ParticleTests : IDisposable
         Assert.Equal(-half, turned.P0.Y, 2);
         Assert.Equal(half, turned.P1.X, 2);
     }
+
+    [Theory]
+    [InlineData(0f, 0, 500, 100, 100)]   // nothing expected: grows to what is let out
+    [InlineData(6f, 28, 500, 300, 300)]  // a glitter with a burst: well past its expected peak
+    [InlineData(50f, 0, 20, 100, 20)]    // the cap holds however it was sized
+    public void An_emitter_holds_every_particle_it_lets_out_up_to_its_cap(float rate, int burst, int cap, int emitted, int held)
+    {
+        var emitter = new GameObject("specks").AddComponent(new ParticleEmitter
+        {
+            PlayOnAwake = false,
+            EmissionRate = rate,
+            Lifetime = new FloatRange(5, 5),
+            MaxParticles = cap,
+        });
+        if (burst > 0) emitter.Bursts.Add(new ParticleBurst(0f, burst));
+        host.Step();
+        emitter.Emit(emitted);
+        host.Step();
+        Assert.Equal(held, emitter.ParticleCount);
+    }
 }

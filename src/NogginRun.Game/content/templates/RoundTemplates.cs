@@ -32,13 +32,16 @@ public static class RoundTemplates
         return hole;
     });
 
+    // One style for every bonus label (a style never changes once made).
+    private static readonly NogginRun.Platform.Rendering.Text.TextStyle BonusStyle = LevelScene.Label(60f, "#FFD23F", "#B52F33");
+
     /// <summary>"+" and the points, floating up from where they were earned and removed by its own animation.</summary>
     public static readonly Template BonusScoreText = new("Bonus Score", world =>
     {
         // The root stays where it was spawned; the label inside it rises.
         var root = new GameObject(world, "Bonus Score");
         var label = new GameObject(world, "Label", root.Transform);
-        label.AddComponent(new WorldText { Text = "+0", SortingOrder = 80, Style = LevelScene.Label(60f, "#FFD23F", "#B52F33") });
+        label.AddComponent(new WorldText { Text = "+0", SortingOrder = 80, Style = BonusStyle });
         root.AddComponent(new Animator { Controller = BonusController });
         root.AddComponent(new NogginRun.Game.Round.Destroy { delay = 1.2f, autoDestroy = true });
         return root;

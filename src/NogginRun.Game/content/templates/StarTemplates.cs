@@ -10,6 +10,7 @@ using NogginRun.Platform.Animation;
 using NogginRun.Platform.Core;
 using NogginRun.Platform.Physics;
 using NogginRun.Platform.Rendering;
+using NogginRun.Platform.Rendering.Text;
 
 /// <summary>
 /// The star: a golden paper star with the number of stars left on its plain middle, a glitter that
@@ -22,6 +23,11 @@ public static class StarTemplates
 
     private const float CARD_SCALE = 1.45f;
 
+    // Styles and colours never change once made, so every star shares them.
+    private static readonly TextStyle NumberStyle = LevelScene.Label(64f, "#B5651D", "#FFF4DC");
+    private static readonly ColorGradient GlitterColour = ColorGradient.FadeOut(Color.FromHex("#FFF2A8"));
+    private static readonly ColorGradient BurstColour = ColorGradient.FadeOut(Color.FromHex("#FFD23F"));
+
     public static readonly Template Star = new("Star", world =>
     {
         var star = new GameObject(world, "Star") { Tag = PlayerControllerBase.STAR_TAG };
@@ -32,7 +38,7 @@ public static class StarTemplates
         RoundTemplates.Part(world, card.Transform, "Shape", PickupArt.Star, Vector3.Zero, new Vector2(1.6f, 1.6f), 30, Color.FromHex("#FFD23F"));
         var number = new GameObject(world, "Number", card.Transform);
         number.Transform.LocalPosition = new Vector3(0f, -0.02f, -0.01f);
-        number.AddComponent(new WorldText { Text = "", SortingOrder = 31, Style = LevelScene.Label(64f, "#B5651D", "#FFF4DC") });
+        number.AddComponent(new WorldText { Text = "", SortingOrder = 31, Style = NumberStyle });
 
         var glitter = new GameObject(world, "Glitter", star.Transform);
         glitter.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
@@ -49,7 +55,7 @@ public static class StarTemplates
             SpreadAngle = 180f,
             ShapeRadius = 0.6f,
             Gravity = new Vector3(0f, -0.4f, 0f),
-            ColorOverLife = ColorGradient.FadeOut(Color.FromHex("#FFF2A8")),
+            ColorOverLife = GlitterColour,
         });
 
         var burst = new GameObject(world, "Burst", star.Transform);
@@ -70,7 +76,7 @@ public static class StarTemplates
             SpreadAngle = 180f,
             Gravity = new Vector3(0f, -7f, 0f),
             Drag = 1.5f,
-            ColorOverLife = ColorGradient.FadeOut(Color.FromHex("#FFD23F")),
+            ColorOverLife = BurstColour,
         });
 
         star.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = STAR_RADIUS });

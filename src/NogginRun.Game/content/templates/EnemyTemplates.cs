@@ -99,8 +99,9 @@ public static class EnemyTemplates
         var corpse = new GameObject(world, "Corpse", puppet.Transform);
         var figure = new GameObject(world, "Figure", corpse.Transform);
         float lowest = 0f;
-        foreach (var part in rig)
+        for (int i = 0; i < rig.Count; i++)
         {
+            var part = rig[i];
             var info = catalog.Info(part.Sprite);
             lowest = MathF.Min(lowest, part.Position.Y - info.Pivot.Y * info.ArtHeight);
         }
@@ -111,8 +112,9 @@ public static class EnemyTemplates
         Transform? arm = null;
         bool hasHead = false;
         float legAngle = 0f;
-        foreach (var part in rig)
+        for (int i = 0; i < rig.Count; i++)
         {
+            var part = rig[i];
             var go = Part(world, body.Transform, part.Name, part.Sprite.Name, new Vector3(part.Position, 0f), 20 + part.Order);
             go.Transform.LocalAngle = part.RotationDegrees;
             if (part.Name == "arm") arm = go.Transform;
@@ -135,13 +137,21 @@ public static class EnemyTemplates
         var spawnPoint = new GameObject(world, "Spawn Point", muzzle.Transform);
         spawnPoint.Transform.LocalAngle = -90f;
 
-        float height = (rig.Max(p => p.Position.Y + catalog.Info(p.Sprite).ArtHeight * 0.5f) - lowest) * kind.Scale;
+        float top = float.NegativeInfinity;
+        for (int i = 0; i < rig.Count; i++) top = MathF.Max(top, rig[i].Position.Y + catalog.Info(rig[i].Sprite).ArtHeight * 0.5f);
+        float height = (top - lowest) * kind.Scale;
         root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic, GravityScale = 0f });
         root.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(1.1f * kind.Scale, height), Offset = new Vector2(0f, height / 2f) });
 
         var fig = new Figure(kind.Art, lift, legAngle, hasHead, strideEvents, firingEvent);
         return new Built(root, puppet, body.Transform, arm, muzzle.Transform, spawnPoint.Transform, fig);
     }
+
+    // A soldier's rig follows from the art catalog alone (one for the process), so each kind's is
+    // worked out once rather than at every spawn.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, IReadOnlyList<RigPart>> SoldierRigs = new();
+
+    private static IReadOnlyList<RigPart> SoldierRig(string art) => SoldierRigs.GetOrAdd(art, static a => SoldierArt.Rig(GameArt.Catalog, a));
 
     private static GameObject Part(World world, Transform parent, string name, string sprite, Vector3 position, int order) =>
         PlayerTemplates.Part(world, parent, name, sprite, position, new Vector2(0.6f, 0.6f), order, Color.FromHex("#4E5B31"));
@@ -174,14 +184,14 @@ public static class EnemyTemplates
 
     private static GameObject BuildSoldier<T>(World world, Kind kind, Template projectile) where T : GroundEnemyAIBase, new()
     {
-        var b = BuildFigure(world, kind, SoldierArt.Rig(GameArt.Catalog, kind.Art));
+        var b = BuildFigure(world, kind, SoldierRig(kind.Art));
         Arm<T>(b, kind, projectile);
         return b.Root;
     }
 
     private static GameObject BuildBig(World world)
     {
-        var b = BuildFigure(world, BigKind, SoldierArt.Rig(GameArt.Catalog, BigKind.Art), strideEvents: true, firingEvent: true);
+        var b = BuildFigure(world, BigKind, SoldierRig(BigKind.Art), strideEvents: true, firingEvent: true);
         var ai = Arm<BigSoldierAI>(b, BigKind, BigBullet);
         b.Puppet.AddComponent(new WalkSpeedController { AIScript = ai });
         return b.Root;
@@ -189,7 +199,7 @@ public static class EnemyTemplates
 
     private static GameObject BuildSniper(World world)
     {
-        var b = BuildFigure(world, SniperKind, SoldierArt.Rig(GameArt.Catalog, SniperKind.Art));
+        var b = BuildFigure(world, SniperKind, SoldierRig(SniperKind.Art));
         var ai = Arm<SniperEnemyAI>(b, SniperKind, null);
 
         // The marker: a pulsing laser line along the rifle with a dot at its end.

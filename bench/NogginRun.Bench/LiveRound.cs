@@ -133,6 +133,10 @@ public sealed class LiveRound : IDisposable
         int quietFrames = 0;
         var quiet = new FrameProfile();
         var clock = Stopwatch.StartNew();
+        long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        long jitHereBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        FrameProfile? firstFrame = null;
         for (int i = 0; i < frames; i++)
         {
             if (realTime)
@@ -157,13 +161,24 @@ public sealed class LiveRound : IDisposable
                 if (spent > 0 && Verbose) Console.WriteLine($"frame {World.Time.FrameCount}: {spent} B: " + Profile.Delta(profileBefore));
             }
             times[i] = watch.Elapsed.TotalMilliseconds;
+            if (i == 0) firstFrame = Profile.Copy();
             if (World.Time.TimeScale == 0)
                 throw new InvalidOperationException($"the round froze (time scale 0) at frame {World.Time.FrameCount}: the bench would time a stopped game");
         }
         World.Profile = null;
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount() - jitBefore;
+        long jittedHere = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitHereBefore;
+        var jitTimeHere = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTimeBefore;
+        double firstMs = times[0];
         Array.Sort(times);
         return new Window(frames, times.Average(), times[frames / 2], times[^1], (double)bytes / frames, Profile.Copy())
         {
+            FirstMs = firstMs,
+            FirstFrame = firstFrame,
+            JitMethods = jitted,
+            JitMethodsHere = jittedHere,
+            JitTimeHere = jitTimeHere,
+            JitTotal = System.Runtime.JitInfo.GetCompiledMethodCount(),
             QuietFrames = quietFrames,
             QuietBytesPerFrame = quietFrames > 0 ? (double)quietBytes / quietFrames : 0,
         };
@@ -180,10 +195,24 @@ public sealed class LiveRound : IDisposable
         public int QuietFrames { get; init; }
         public double QuietBytesPerFrame { get; init; }
 
+        /// <summary>The first frame's time and breakdown, and the methods the JIT compiled during the stretch (and in all so far).</summary>
+        public double FirstMs { get; init; }
+        public FrameProfile? FirstFrame { get; init; }
+        public long JitMethods { get; init; }
+        public long JitTotal { get; init; }
+
+        /// <summary>What the JIT compiled on the stepping thread itself (first compilations; tiering up runs on a worker) and the time it took there.</summary>
+        public long JitMethodsHere { get; init; }
+        public TimeSpan JitTimeHere { get; init; }
+
         public void Print(string title, double budgetMs)
         {
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Create(c, $"{title}: {Frames} frames, mean {MeanMs:F4} ms (budget {budgetMs} ms: {Verdict(MeanMs <= budgetMs)}), median {MedianMs:F4}, worst {WorstMs:F3} ms; {BytesPerFrame:F1} B per frame (budget 0: {Verdict(BytesPerFrame == 0)})"));
+            Console.WriteLine(string.Create(c, $"    first frame {FirstMs:F2} ms; methods compiled by the JIT: {JitMethods} in these frames ({JitMethodsHere} on this thread, {JitTimeHere.TotalMilliseconds:F0} ms), {JitTotal} since the start"));
+            if (FirstFrame is { } f && Verbose)
+                Console.WriteLine("    first frame by part (ms): " + string.Join(", ", Enum.GetValues<FramePhase>()
+                    .Where(p => f.Milliseconds(p) >= 0.05).Select(p => string.Create(c, $"{p} {f.Milliseconds(p):F1}"))));
             Console.WriteLine(string.Create(c, $"    {QuietFrames} frames spawned nothing: {QuietBytesPerFrame:F1} B per frame (budget 0: {Verdict(QuietBytesPerFrame == 0)})"));
             double sumMs = 0, sumBytes = 0;
             foreach (var (name, phases) in Groups)

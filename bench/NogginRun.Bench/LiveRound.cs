@@ -149,6 +149,7 @@ public sealed class LiveRound : IDisposable
             long created = World.CreatedCount;
             var profileBefore = Profile.Copy();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var mark = Verbose ? RuntimeMark.Now() : default;
             watch.Restart();
             Host.Step();
             watch.Stop();
@@ -162,6 +163,8 @@ public sealed class LiveRound : IDisposable
             }
             times[i] = watch.Elapsed.TotalMilliseconds;
             if (i == 0) firstFrame = Profile.Copy();
+            if (Verbose && times[i] > 2)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slow frame {i}: {times[i]:F1} ms, {spent} B, {World.CreatedCount - created} made, ") + mark.Since() + "; " + SlowParts(Profile, profileBefore));
             if (World.Time.TimeScale == 0)
                 throw new InvalidOperationException($"the round froze (time scale 0) at frame {World.Time.FrameCount}: the bench would time a stopped game");
         }
@@ -184,7 +187,27 @@ public sealed class LiveRound : IDisposable
         };
     }
 
+    private static string SlowParts(FrameProfile now, FrameProfile before) => string.Join(", ", Enum.GetValues<FramePhase>()
+        .Where(p => now.Milliseconds(p) - before.Milliseconds(p) >= 0.3)
+        .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p} {now.Milliseconds(p) - before.Milliseconds(p):F1}")));
+
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Collections and JIT work up to a moment, to say what a slow frame spent its time on.</summary>
+    private readonly record struct RuntimeMark(int Gen0, int Gen1, int Gen2, long Jitted, long JittedHere, TimeSpan JitTimeHere)
+    {
+        public static RuntimeMark Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+            System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
+            System.Runtime.JitInfo.GetCompilationTime(currentThread: true));
+
+        /// <summary>What happened since this mark; the compilation numbers count from the start (all threads), so they match a JIT listing's order.</summary>
+        public string Since()
+        {
+            var now = Now();
+            return string.Create(CultureInfo.InvariantCulture,
+                $"collections gen0 +{now.Gen0 - Gen0} gen1 +{now.Gen1 - Gen1} gen2 +{now.Gen2 - Gen2}, JIT on this thread {now.JittedHere - JittedHere} methods {(now.JitTimeHere - JitTimeHere).TotalMilliseconds:F1} ms (compilations {Jitted + 1}-{now.Jitted} on all threads)");
+        }
+    }
 
     /// <summary>What one measured stretch of frames cost.</summary>
     public sealed record Window(int Frames, double MeanMs, double MedianMs, double WorstMs, double BytesPerFrame, FrameProfile Profile)

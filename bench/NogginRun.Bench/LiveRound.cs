@@ -133,6 +133,10 @@ public sealed class LiveRound : IDisposable
         int quietFrames = 0;
         var quiet = new FrameProfile();
         var clock = Stopwatch.StartNew();
+        long jitBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        long jitHereBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTimeBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        FrameProfile? firstFrame = null;
         for (int i = 0; i < frames; i++)
         {
             if (realTime)
@@ -145,6 +149,7 @@ public sealed class LiveRound : IDisposable
             long created = World.CreatedCount;
             var profileBefore = Profile.Copy();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var mark = Verbose ? RuntimeMark.Now() : default;
             watch.Restart();
             Host.Step();
             watch.Stop();
@@ -157,19 +162,52 @@ public sealed class LiveRound : IDisposable
                 if (spent > 0 && Verbose) Console.WriteLine($"frame {World.Time.FrameCount}: {spent} B: " + Profile.Delta(profileBefore));
             }
             times[i] = watch.Elapsed.TotalMilliseconds;
+            if (i == 0) firstFrame = Profile.Copy();
+            if (Verbose && times[i] > 2)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slow frame {i}: {times[i]:F1} ms, {spent} B, {World.CreatedCount - created} made, ") + mark.Since() + "; " + SlowParts(Profile, profileBefore));
             if (World.Time.TimeScale == 0)
                 throw new InvalidOperationException($"the round froze (time scale 0) at frame {World.Time.FrameCount}: the bench would time a stopped game");
         }
         World.Profile = null;
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount() - jitBefore;
+        long jittedHere = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitHereBefore;
+        var jitTimeHere = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTimeBefore;
+        double firstMs = times[0];
         Array.Sort(times);
         return new Window(frames, times.Average(), times[frames / 2], times[^1], (double)bytes / frames, Profile.Copy())
         {
+            FirstMs = firstMs,
+            FirstFrame = firstFrame,
+            JitMethods = jitted,
+            JitMethodsHere = jittedHere,
+            JitTimeHere = jitTimeHere,
+            JitTotal = System.Runtime.JitInfo.GetCompiledMethodCount(),
             QuietFrames = quietFrames,
             QuietBytesPerFrame = quietFrames > 0 ? (double)quietBytes / quietFrames : 0,
         };
     }
 
+    private static string SlowParts(FrameProfile now, FrameProfile before) => string.Join(", ", Enum.GetValues<FramePhase>()
+        .Where(p => now.Milliseconds(p) - before.Milliseconds(p) >= 0.3)
+        .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p} {now.Milliseconds(p) - before.Milliseconds(p):F1}")));
+
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Collections and JIT work up to a moment, to say what a slow frame spent its time on.</summary>
+    private readonly record struct RuntimeMark(int Gen0, int Gen1, int Gen2, long Jitted, long JittedHere, TimeSpan JitTimeHere)
+    {
+        public static RuntimeMark Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+            System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
+            System.Runtime.JitInfo.GetCompilationTime(currentThread: true));
+
+        /// <summary>What happened since this mark; the compilation numbers count from the start (all threads), so they match a JIT listing's order.</summary>
+        public string Since()
+        {
+            var now = Now();
+            return string.Create(CultureInfo.InvariantCulture,
+                $"collections gen0 +{now.Gen0 - Gen0} gen1 +{now.Gen1 - Gen1} gen2 +{now.Gen2 - Gen2}, JIT on this thread {now.JittedHere - JittedHere} methods {(now.JitTimeHere - JitTimeHere).TotalMilliseconds:F1} ms (compilations {Jitted + 1}-{now.Jitted} on all threads)");
+        }
+    }
 
     /// <summary>What one measured stretch of frames cost.</summary>
     public sealed record Window(int Frames, double MeanMs, double MedianMs, double WorstMs, double BytesPerFrame, FrameProfile Profile)
@@ -180,10 +218,24 @@ public sealed class LiveRound : IDisposable
         public int QuietFrames { get; init; }
         public double QuietBytesPerFrame { get; init; }
 
+        /// <summary>The first frame's time and breakdown, and the methods the JIT compiled during the stretch (and in all so far).</summary>
+        public double FirstMs { get; init; }
+        public FrameProfile? FirstFrame { get; init; }
+        public long JitMethods { get; init; }
+        public long JitTotal { get; init; }
+
+        /// <summary>What the JIT compiled on the stepping thread itself (first compilations; tiering up runs on a worker) and the time it took there.</summary>
+        public long JitMethodsHere { get; init; }
+        public TimeSpan JitTimeHere { get; init; }
+
         public void Print(string title, double budgetMs)
         {
             var c = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Create(c, $"{title}: {Frames} frames, mean {MeanMs:F4} ms (budget {budgetMs} ms: {Verdict(MeanMs <= budgetMs)}), median {MedianMs:F4}, worst {WorstMs:F3} ms; {BytesPerFrame:F1} B per frame (budget 0: {Verdict(BytesPerFrame == 0)})"));
+            Console.WriteLine(string.Create(c, $"    first frame {FirstMs:F2} ms; methods compiled by the JIT: {JitMethods} in these frames ({JitMethodsHere} on this thread, {JitTimeHere.TotalMilliseconds:F0} ms), {JitTotal} since the start"));
+            if (FirstFrame is { } f && Verbose)
+                Console.WriteLine("    first frame by part (ms): " + string.Join(", ", Enum.GetValues<FramePhase>()
+                    .Where(p => f.Milliseconds(p) >= 0.05).Select(p => string.Create(c, $"{p} {f.Milliseconds(p):F1}"))));
             Console.WriteLine(string.Create(c, $"    {QuietFrames} frames spawned nothing: {QuietBytesPerFrame:F1} B per frame (budget 0: {Verdict(QuietBytesPerFrame == 0)})"));
             double sumMs = 0, sumBytes = 0;
             foreach (var (name, phases) in Groups)

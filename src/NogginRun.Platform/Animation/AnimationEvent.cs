@@ -1,7 +1,6 @@
 namespace NogginRun.Platform.Animation;
 
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 using NogginRun.Platform.Core;
 
@@ -31,7 +30,7 @@ public sealed class AnimationEvent
     public override string ToString() => $"{Function}@{Time}";
 }
 
-/// <summary>Finds and compiles event receivers once per behaviour type and name.</summary>
+/// <summary>Finds event receivers and makes their calls once per behaviour type and name.</summary>
 internal static class EventReceivers
 {
     private static readonly Dictionary<(Type, string, EventArgument), Func<Behaviour, AnimationEvent, object?>?> cache = new();
@@ -69,21 +68,7 @@ internal static class EventReceivers
             ?? candidates.FirstOrDefault(m => m.GetParameters().Length == 0)
             ?? candidates[0];
 
-        var b = Expression.Parameter(typeof(Behaviour), "b");
-        var e = Expression.Parameter(typeof(AnimationEvent), "e");
-        var args = method.GetParameters() switch
-        {
-            [] => Array.Empty<Expression>(),
-            [var p] when p.ParameterType == typeof(string) => [Expression.Property(e, nameof(AnimationEvent.StringValue))],
-            [var p] when p.ParameterType == typeof(int) => [Expression.Property(e, nameof(AnimationEvent.IntValue))],
-            [_] => new Expression[] { Expression.Property(e, nameof(AnimationEvent.FloatValue)) },
-            _ => throw new InvalidOperationException(),
-        };
-        Expression call = Expression.Call(Expression.Convert(b, type), method, args);
-        call = method.ReturnType == typeof(void)
-            ? Expression.Block(call, Expression.Constant(null, typeof(object)))
-            : Expression.Convert(call, typeof(object));
-        return Expression.Lambda<Func<Behaviour, AnimationEvent, object?>>(call, b, e).Compile();
+        return OpenCall.ForEvent(method);
     }
 
     private static bool Accepts(MethodInfo m)

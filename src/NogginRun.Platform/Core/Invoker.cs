@@ -1,6 +1,5 @@
 namespace NogginRun.Platform.Core;
 
-using System.Linq.Expressions;
 using System.Reflection;
 
 /// <summary>
@@ -128,9 +127,7 @@ public sealed class Invoker
                 method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (method is null || method.ReturnType != typeof(void) && method.ReturnType != typeof(System.Collections.IEnumerator))
                 throw new ArgumentException($"{type.Name} has no parameterless method '{name}' to schedule");
-            var p = Expression.Parameter(typeof(Behaviour), "b");
-            var body = Expression.Call(Expression.Convert(p, type), method);
-            call = Expression.Lambda<Action<Behaviour>>(body, p).Compile();
+            call = OpenCall.Parameterless(method);
             methods[(type, name)] = call;
             return call;
         }

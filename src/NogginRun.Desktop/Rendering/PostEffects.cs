@@ -110,6 +110,7 @@ internal sealed class PostEffects : IDisposable
     private readonly int overlayResolution, overlayIntensity, overlaySmoothness, overlayColor;
     private readonly int locResolution, locVignetteOn, locIntensity, locSmoothness, locAberration, locVignetteColor;
     private readonly int locGradeOn, locHue, locSaturation, locBrightness, locInvert, locStrength;
+    private (int W, int H, float Intensity, float Smoothness, NogginRun.Platform.Rendering.Color Color) overlayFigures = (-1, -1, 0, 0, default);
     private RenderTexture2D target;
     private int width, height;
 
@@ -150,19 +151,25 @@ internal sealed class PostEffects : IDisposable
     public void DrawOverlay(in VignetteSettings vignette, int w, int h)
     {
         if (!ring.Build(w, h, vignette.Intensity, vignette.Smoothness)) return;
-        Raylib.SetShaderValue(overlay, overlayResolution, new Vector2(w, h), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(overlay, overlayIntensity, vignette.Intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(overlay, overlaySmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(overlay, overlayColor, new Vector4(vignette.Color.R, vignette.Color.G, vignette.Color.B, 1), ShaderUniformDataType.Vec4);
+        // The overlay shader is only ever used here, so its uniforms keep what was last set.
+        var figures = (w, h, vignette.Intensity, vignette.Smoothness, vignette.Color);
+        if (!overlayFigures.Equals(figures))
+        {
+            overlayFigures = figures;
+            Raylib.SetShaderValue(overlay, overlayResolution, new Vector2(w, h), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(overlay, overlayIntensity, vignette.Intensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(overlay, overlaySmoothness, vignette.Smoothness, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(overlay, overlayColor, new Vector4(vignette.Color.R, vignette.Color.G, vignette.Color.B, 1), ShaderUniformDataType.Vec4);
+        }
         Raylib.BeginShaderMode(overlay);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        VertexCalls.Color4ub(255, 255, 255, 255);
         float sx = 1f / w, sy = 1f / h;
         foreach (var p in ring.Triangles)
         {
-            Rlgl.TexCoord2f(p.X * sx, p.Y * sy);
-            Rlgl.Vertex2f(p.X, p.Y);
+            VertexCalls.TexCoord2f(p.X * sx, p.Y * sy);
+            VertexCalls.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

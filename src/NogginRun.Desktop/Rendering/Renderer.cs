@@ -20,6 +20,7 @@ public sealed class Renderer : IDisposable
     private uint currentTexture;
     private float texWidth = 1, texHeight = 1;
     private bool inQuads;
+    private readonly SpriteLookupCache lookups = new();
 
     public Renderer(ISpriteSource? sprites = null, ITextBackend? text = null)
     {
@@ -135,7 +136,7 @@ public sealed class Renderer : IDisposable
     {
         if (RenderColors.ToRaylib(item.Color).A != 255) return false;
         if (item.Kind == DrawKind.Solid) return OpaqueBackdrop.Covers(item, viewProjection, Vector2.Zero);
-        if (item.Kind != DrawKind.Sprite || item.Sprite is null || !Sprites.IsOpaque(item.Sprite) || !Sprites.TryGet(item.Sprite, out var st)) return false;
+        if (item.Kind != DrawKind.Sprite || item.Sprite is null || !Sprites.IsOpaque(item.Sprite) || !lookups.TryGet(Sprites, item.Sprite, out var st)) return false;
         return OpaqueBackdrop.Covers(item, viewProjection, new Vector2(st.Source.Width, st.Source.Height));
     }
 
@@ -212,7 +213,7 @@ public sealed class Renderer : IDisposable
             source = new Rectangle(0, 0, 1, 1);
             SetTexture(texture, 1, 1);
         }
-        else if (item.Sprite is not null && Sprites.TryGet(item.Sprite, out var st))
+        else if (item.Sprite is not null && lookups.TryGet(Sprites, item.Sprite, out var st))
         {
             source = st.Source;
             SetTexture(st.Texture.Id, st.Texture.Width, st.Texture.Height);
@@ -226,7 +227,7 @@ public sealed class Renderer : IDisposable
         }
         color = RenderColors.ToRaylib(tint);
         if (color.A == 0) return false;
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        VertexCalls.Color4ub(color.R, color.G, color.B, color.A);
         return true;
     }
 
@@ -252,14 +253,14 @@ public sealed class Renderer : IDisposable
 
     private void Corner(Vector3 p, Vector2 uv, in Rectangle src, Raylib_cs.Color c)
     {
-        Rlgl.TexCoord2f((src.X + uv.X * src.Width) / texWidth, (src.Y + (1f - uv.Y) * src.Height) / texHeight);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        VertexCalls.TexCoord2f((src.X + uv.X * src.Width) / texWidth, (src.Y + (1f - uv.Y) * src.Height) / texHeight);
+        VertexCalls.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void Corner2D(Vector3 p, Vector2 uv, in Rectangle src, Raylib_cs.Color c, float sx, float sy, int fbH)
     {
-        Rlgl.TexCoord2f((src.X + uv.X * src.Width) / texWidth, (src.Y + (1f - uv.Y) * src.Height) / texHeight);
-        Rlgl.Vertex2f(p.X * sx, fbH - p.Y * sy);
+        VertexCalls.TexCoord2f((src.X + uv.X * src.Width) / texWidth, (src.Y + (1f - uv.Y) * src.Height) / texHeight);
+        VertexCalls.Vertex2f(p.X * sx, fbH - p.Y * sy);
     }
 
     /// <summary>About how many framebuffer pixels one text unit of a world text covers at its depth.</summary>

@@ -1,6 +1,7 @@
 namespace NogginRun.Desktop.Text;
 
 using System.Numerics;
+using NogginRun.Desktop.Rendering;
 using Raylib_cs;
 using PaperColor = NogginRun.Platform.Rendering.Color;
 
@@ -29,7 +30,7 @@ internal static class QuadBatch
         public void Emit(float x, float y)
         {
             var p = t.Apply(x, y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            VertexCalls.Vertex2f(p.X, p.Y);
         }
     }
 
@@ -39,7 +40,7 @@ internal static class QuadBatch
         public void Emit(float x, float y)
         {
             var p = Vector3.Transform(new Vector3(x, -y, 0), world);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            VertexCalls.Vertex3f(p.X, p.Y, p.Z);
         }
     }
 
@@ -92,12 +93,12 @@ internal static class QuadBatch
             }
             float u0 = q.SourceX * invU, v0 = q.SourceY * invV;
             float u1 = (q.SourceX + q.SourceWidth) * invU, v1 = (q.SourceY + q.SourceHeight) * invV;
-            Rlgl.Color4ub(r, g, b, a);
+            VertexCalls.Color4ub(r, g, b, a);
             // Counter-clockwise on screen and seen from +Z in the world.
-            Rlgl.TexCoord2f(u0, v0); corners.Emit(q.X, q.Y);
-            Rlgl.TexCoord2f(u0, v1); corners.Emit(q.X, q.Y + q.Height);
-            Rlgl.TexCoord2f(u1, v1); corners.Emit(q.X + q.Width, q.Y + q.Height);
-            Rlgl.TexCoord2f(u1, v0); corners.Emit(q.X + q.Width, q.Y);
+            VertexCalls.TexCoord2f(u0, v0); corners.Emit(q.X, q.Y);
+            VertexCalls.TexCoord2f(u0, v1); corners.Emit(q.X, q.Y + q.Height);
+            VertexCalls.TexCoord2f(u1, v1); corners.Emit(q.X + q.Width, q.Y + q.Height);
+            VertexCalls.TexCoord2f(u1, v0); corners.Emit(q.X + q.Width, q.Y);
         }
         if (page >= 0)
         {

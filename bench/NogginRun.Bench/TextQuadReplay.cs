@@ -20,7 +20,7 @@ internal static class TextQuadReplay
         var anchor = new Vector2(
             style.Align switch { TextAlign.Left => 0, TextAlign.Right => item.TextBox.X, _ => item.TextBox.X / 2 },
             style.VerticalAlign switch { TextVerticalAlign.Top => 0, TextVerticalAlign.Bottom => item.TextBox.Y, _ => item.TextBox.Y / 2 });
-        var world = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(anchor.X, anchor.Y, 0) * ToWorld(item);
+        var world = Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(anchor.X, anchor.Y, 0) * Desktop.Rendering.Renderer.TextToWorld(item);
         int bucket = GlyphAtlas.BucketFor(style.Size * MathF.Max(0.05f, PixelsPerUnit(list, item, fbHeight)));
         var tint = item.Color;
         if (style.OutlineWidth > 0 && TextShadow.Paper.IsVisible)
@@ -48,18 +48,6 @@ internal static class TextQuadReplay
                 P(q.X, q.Y), P(q.X, q.Y + q.Height), P(q.X + q.Width, q.Y + q.Height), P(q.X + q.Width, q.Y),
                 new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0), c));
         }
-    }
-
-    // Text is laid out with y down from the top-left of its box; the item's plane has y up from the bottom-left.
-    private static Matrix4x4 ToWorld(in DrawItem item)
-    {
-        var top = item.TextOrigin + item.TextUp * item.TextBox.Y;
-        var down = -item.TextUp;
-        return new Matrix4x4(
-            item.TextRight.X, item.TextRight.Y, item.TextRight.Z, 0,
-            down.X, down.Y, down.Z, 0,
-            0, 0, 0, 0,
-            top.X, top.Y, top.Z, 1);
     }
 
     private static float PixelsPerUnit(DrawList list, in DrawItem item, int fbHeight)

@@ -272,7 +272,7 @@ public sealed class Renderer : IDisposable
     }
 
     // Text is laid out with y down from the top-left of its box; the item's plane has y up from the bottom-left.
-    private static Matrix4x4 TextToWorld(in DrawItem item)
+    internal static Matrix4x4 TextToWorld(in DrawItem item)
     {
         var top = item.TextOrigin + item.TextUp * item.TextBox.Y;
         var down = -item.TextUp;

@@ -171,7 +171,7 @@ public sealed partial class SqliteStore
         // Read-only first, so the WAL is seen. A WAL left by a crash without its index file cannot
         // be read in a folder where the index cannot be made: the file and its WAL are then read
         // from a copy in the temporary folder. Immutable (the main file alone) comes last.
-        foreach (var source in new[] { path, CopyWithLog(path), ImmutableUri(path) })
+        foreach (var source in ReadSources(path))
         {
             if (source is null) continue;
             try
@@ -199,6 +199,15 @@ public sealed partial class SqliteStore
             }
         }
         return memory;
+    }
+
+    // Made one at a time, so the copy is only made when the file itself could not be read, and
+    // deleted in the same turn that used it.
+    private static IEnumerable<string?> ReadSources(string path)
+    {
+        yield return path;
+        yield return CopyWithLog(path);
+        yield return ImmutableUri(path);
     }
 
     private static bool IsCopy(string source, string path) => source != path && !source.StartsWith("file:", StringComparison.Ordinal);

@@ -132,12 +132,6 @@ public sealed class ItemIconScript : Behaviour
         pendingReward = null;
         if (itemClass is null || !characterItemManager.IsAlive()) yield break;
         var owner = characterItemManager!.myName;
-        string name = itemClass.itemName;
-        Prefs.WriteTogether(() =>
-        {
-            DataStorage.SaveAssignedItem(owner, name, true);
-            DataStorage.SetCharacterUsedVideos(owner, Math.Max(0, DataStorage.GetCharacterUsedVideos(owner)) + 1);
-        });
         var store = Store;
         store?.PlayEraserScratchSound();
         videoIcon?.SetActive(false);
@@ -145,7 +139,12 @@ public sealed class ItemIconScript : Behaviour
         Cues.Trigger(eraserButton, ERASE_TRIGGER);
         scratchByVideo = false;
         autoClear = true;
-        AssignItem();
+        // The video counted and the item worn (the slot's old item off) are one change of the store.
+        Prefs.WriteTogether(() =>
+        {
+            DataStorage.SetCharacterUsedVideos(owner, Math.Max(0, DataStorage.GetCharacterUsedVideos(owner)) + 1);
+            AssignItem();
+        });
         MenuMusic.Set(World, MusicManager.MainMenuMusicState.LowPass);
         store?.RefreshAdAvailability();
     }

@@ -2,6 +2,7 @@ namespace NogginRun.Game.Characters;
 
 using NogginRun.Game.Progress;
 using NogginRun.Platform.Core;
+using NogginRun.Platform.Storage;
 using static NogginRun.Game.Round.PlayerControllerBase;
 
 /// <summary>
@@ -51,13 +52,17 @@ public partial class YokozuItemSelection : ItemSelectionToggle<YokozuItemSelecti
         if ((uint)itemIndex < (uint)Items.Length)
         {
             var (type, name) = Items[itemIndex];
-            DataStorage.SaveAssignedItem(CharacterNames.Yokozu, name, on);
-            foreach (var other in yokozuItems.ToArray())
+            // This item and its slot-mates coming off are one change of the store.
+            Prefs.WriteTogether(() =>
             {
-                if (other.itemType != type || !other.buttonIsOn) continue;
-                other.SetLook(false);
-                if (other.Known) DataStorage.SaveAssignedItem(CharacterNames.Yokozu, other.itemName, false);
-            }
+                DataStorage.SaveAssignedItem(CharacterNames.Yokozu, name, on);
+                foreach (var other in yokozuItems.ToArray())
+                {
+                    if (other.itemType != type || !other.buttonIsOn) continue;
+                    other.SetLook(false);
+                    if (other.Known) DataStorage.SaveAssignedItem(CharacterNames.Yokozu, other.itemName, false);
+                }
+            });
         }
         else Log.Warning("The Yokozu has no toggle item " + itemIndex + "; only its colour changes");
         SetLook(on);

@@ -17,7 +17,7 @@ using NogginRun.Platform.Storage;
 /// </summary>
 public sealed class MainMenuManager : Behaviour
 {
-    public const int SPINNER_PERIOD = 10800;
+    public const int SPINNER_PERIOD = SpinnerHandleScript.SPIN_WAIT_SECONDS;
     public const string HIGHSCORE_FORMAT = "00000";
     public const string SPINNER_TIME_FORMAT = "{0:0}:{1:00}:{2:00}";
 
@@ -69,7 +69,7 @@ public sealed class MainMenuManager : Behaviour
         CheckDailyReward();
     }
 
-    private static int SecondsUntilSpin() => SPINNER_PERIOD - (int)DataStorage.GetSpinTime();
+    private static int SecondsUntilSpin() => SpinnerHandleScript.SecondsRemaining();
 
     /// <summary>
     /// One calendar day since the last reward (or restart) offers the reward; two or more start the

@@ -197,8 +197,7 @@ public sealed class TutorialManager : Behaviour
     private IEnumerator LoadLevel()
     {
         yield return WaitSeconds(LOAD_DELAY);
-        if (World.Scenes.Contains(LEVEL_SCENE)) World.LoadScene(LEVEL_SCENE);
-        else Log.Error(SceneExit.MissingLog(LEVEL_SCENE));
+        SceneExit.Load(World, LEVEL_SCENE);
     }
 
     private static void Show(GameObject? a, GameObject? b)

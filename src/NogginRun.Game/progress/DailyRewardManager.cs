@@ -198,7 +198,7 @@ public sealed class DailyRewardManager : Behaviour
         var push = FindObjectOfType<PushNotificationInitializer>(includeInactive: true);
         Prefs.WriteTogether(() =>
         {
-            DataStorage.AddCurrencyItem(GetDayRewardType(day), GetDayRewardAmount(day) * multiplier);
+            CurrencyBalance.Earn(GetDayRewardType(day), GetDayRewardAmount(day) * multiplier);
             push?.CancelNotificationsOfType(PushNotificationInitializer.NOTIFICATION_TYPE_DAILY_REWARD);
             DataStorage.SaveCurrentRewardDay(day + 1);
             DataStorage.SaveLastSessionTime(Engine.Clock.Now);

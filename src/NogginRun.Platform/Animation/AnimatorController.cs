@@ -109,12 +109,6 @@ public sealed class AnimatorController
     /// <summary>What its animators bind, shared by all of them; set when the controller is compiled.</summary>
     internal BindPlan Plan { get; private set; } = null!;
 
-    /// <summary>
-    /// Checks and freezes the controller now, as the first animator that starts with it would, so
-    /// that the work is done while a scene loads rather than when the first one appears.
-    /// </summary>
-    public void Prepare() => Compile();
-
     /// <summary>Checks every name once, where a typo in content would otherwise fail silently, and freezes the controller.</summary>
     internal void Compile()
     {

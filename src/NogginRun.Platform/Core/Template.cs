@@ -8,6 +8,7 @@ namespace NogginRun.Platform.Core;
 public sealed class Template
 {
     private readonly Func<World, GameObject> build;
+    private bool prepared;
 
     public Template(string name, Func<World, GameObject> build)
     {
@@ -24,22 +25,16 @@ public sealed class Template
     /// builds it once, asleep, in a world of its own (nothing in any scene sees it, nothing wakes),
     /// so the content it is made of is built and its animators' controllers are checked and their
     /// events' receivers found. Spawns after that build only the object tree. Call it while a scene
-    /// loads; preparing twice costs a build and nothing more.
+    /// loads; a template already prepared is not built again.
     /// </summary>
     public void Prepare()
     {
+        if (prepared) return;
         var scratch = new World();
         scratch.BeginBatch();
         var root = build(scratch);
-        var stack = new Stack<Transform>();
-        stack.Push(root.Transform);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            foreach (var c in t.GameObject.Components)
-                if (c is Animation.Animator animator) animator.Prepare();
-            foreach (var child in t.Children) stack.Push(child);
-        }
+        foreach (var animator in root.GetComponentsInChildren<Animation.Animator>(includeInactive: true)) animator.Prepare();
+        prepared = true;
     }
 
     public override string ToString() => Name;

@@ -3,9 +3,10 @@ namespace NogginRun.Platform.Sdk;
 using Microsoft.Win32.SafeHandles;
 
 /// <summary>
-/// <see cref="SdkFiles.WriteAtomic"/> for one file that is written again and again: the temporary
-/// file's name is made once, and the bytes go through a file handle rather than a stream, so a
-/// write makes next to no garbage. A crash at any moment still leaves the old file or the new one.
+/// Whole-file writes of one file that is written again and again: the bytes go to a temporary file
+/// beside it (its name made once, written through a file handle rather than a stream, so a write makes
+/// next to no garbage), flushed to the disk and moved over the old file. A crash at any moment leaves
+/// the old file or the new one.
 /// </summary>
 internal sealed class AtomicFile(string path)
 {

@@ -191,16 +191,16 @@ public sealed class LocalGameServices
         }
     }
 
-    /// <summary>
-    /// Writes what changed since the last write. The services call it once per frame, so a burst of
-    /// reports (two achievements for every star) costs one write, and the host calls it at exit.
-    /// </summary>
     // The file is written again after every change (a star can report progress), so the bytes and
     // the paths are kept for the next write.
     private readonly System.Buffers.ArrayBufferWriter<byte> flushBuffer = new(1024);
     private System.Text.Json.Utf8JsonWriter? flushWriter;
     private AtomicFile? atomic;
 
+    /// <summary>
+    /// Writes what changed since the last write. The services call it once per frame, so a burst of
+    /// reports (two achievements for every star) costs one write, and the host calls it at exit.
+    /// </summary>
     public void Flush()
     {
         if (!dirty) return;

@@ -89,6 +89,23 @@ public sealed class StoreProcessTests : IDisposable
         Assert.DoesNotContain(Directory.GetDirectories(Path.GetTempPath(), "noggin-run-read-*"), d => d.Contains($"-read-{childId}-"));
     }
 
+    [Fact]
+    public void A_read_only_folder_whose_log_still_has_its_index_is_read_in_place_without_a_copy()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        int printed = RunWriterAndKill(minimumWrites: 40);
+        string file = Path.Combine(folder.Path, SqliteStore.DefaultFileName);
+        Assert.True(new FileInfo(file + "-wal").Length > 0);
+
+        var (exitCode, output, errors) = ReadAsAnotherPlayer(StoreWriterProgram.CounterKey);
+
+        Assert.True(exitCode == 0, errors);
+        var words = output.Split(' ');
+        Assert.Equal("MemoryOnly", words[0]);
+        Assert.InRange(int.Parse(words[1]), printed, printed + 1);
+        Assert.DoesNotContain(Directory.GetDirectories(Path.GetTempPath(), "noggin-run-read-*"), d => d.Contains($"-read-{childId}-"));
+    }
+
     private int childId;
 
     // Opens the store in a folder the reader cannot write: as this user with the folder read-only,

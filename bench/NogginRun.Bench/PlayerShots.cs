@@ -40,7 +40,7 @@ public static class PlayerShots
             if (language is not null) Engine.Localization.SetLanguage(language, remember: false);
             fonts.Result.FollowLanguage(Engine.Localization);
             PluginManager.ResetSlots();
-            PluginManager.adsPlugin = new ShotRig.ReadyAds();
+            PluginManager.adsPlugin = new EmptyAdsPlugin { isInterstitialAdAvailable = true, isRewardedAdAvailable = true };
             world = new World { RethrowExceptions = true };
             Engine.World = world;
             Engine.Store = new MemoryStore();

@@ -25,7 +25,7 @@ public static class RoundShots
         var (folder, w, h) = ShotRig.OpenWindow(args, 960, 540, "Noggin Run round shots");
         Engine.Reset();
         PluginManager.ResetSlots();
-        PluginManager.adsPlugin = new ShotRig.ReadyAds();
+        PluginManager.adsPlugin = new EmptyAdsPlugin { isInterstitialAdAvailable = true, isRewardedAdAvailable = true };
         var world = new World { RethrowExceptions = true };
         Engine.World = world;
         Engine.Store = new MemoryStore();

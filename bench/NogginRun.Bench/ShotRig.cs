@@ -12,18 +12,6 @@ using Raylib_cs;
 /// </summary>
 internal sealed class ShotRig
 {
-    /// <summary>An ads slot with an ad always ready, so the offers that wait for one are shown.</summary>
-    public sealed class ReadyAds : IAdsPlugin
-    {
-        public void ShowBanner() { }
-        public void ShowInterstitialAds(Action<string>? callback = null) { }
-        public void ShowRewardedAds(Action<bool>? callback) { }
-        public void ShowTestingSuite() { }
-        public bool IsInterstitialAdAvailable() => true;
-        public bool IsRewardedAdAvailable() => true;
-        public void requestRewardedAd() { }
-        public void requestInterstitialAd() { }
-    }
 
     public required World World { get; set; }
     public required SpriteFrameDrawer Drawer { get; init; }

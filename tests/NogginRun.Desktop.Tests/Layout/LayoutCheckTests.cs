@@ -247,7 +247,7 @@ public sealed class LayoutCheckTests
     {
         var host = new HeadlessHost(seed: 3, rethrow: false);
         PluginManager.ResetSlots();
-        PluginManager.adsPlugin = new ReadyAds();
+        PluginManager.adsPlugin = new EmptyAdsPlugin { isInterstitialAdAvailable = true, isRewardedAdAvailable = true };
         SceneBook.RegisterAll(host.World.Scenes);
         host.Input.ScreenWidth = w;
         host.Input.ScreenHeight = h;
@@ -258,17 +258,5 @@ public sealed class LayoutCheckTests
         Engine.TextMeasurer = text;
         host.Step();
         return host;
-    }
-
-    private sealed class ReadyAds : IAdsPlugin
-    {
-        public void ShowBanner() { }
-        public void ShowInterstitialAds(Action<string>? callback = null) { }
-        public void ShowRewardedAds(Action<bool>? callback) { }
-        public void ShowTestingSuite() { }
-        public bool IsInterstitialAdAvailable() => true;
-        public bool IsRewardedAdAvailable() => true;
-        public void requestRewardedAd() { }
-        public void requestInterstitialAd() { }
     }
 }

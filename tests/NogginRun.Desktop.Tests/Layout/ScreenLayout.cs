@@ -66,13 +66,12 @@ public static class ScreenLayout
             var scale = t.LossyScale;
             if (MathF.Abs(scale.X) < 0.01f || MathF.Abs(scale.Y) < 0.01f) continue;
             var ink = Engine.TextMeasurer.Measure(text.Text, text.Style);
-            float box = text.Style.WrapWidth > 0 ? text.Style.WrapWidth : ink.X;
             float ax = text.Style.Align switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f };
             float ay = text.Style.VerticalAlign switch { TextVerticalAlign.Bottom => 0f, TextVerticalAlign.Top => 1f, _ => 0.5f };
             var unitRight = t.Right * (scale.X * WorldText.UnitsPerTextUnit);
             var unitUp = t.Up * (scale.Y * WorldText.UnitsPerTextUnit);
-            // The ink stands inside the wrapping box as the alignment puts it.
-            float left = -box * ax + (box - ink.X) * ax;
+            // The ink stands about the text's anchor as the alignment puts it, whatever its wrapping box.
+            float left = -ink.X * ax;
             var origin = t.Position + unitRight * left - unitUp * (ink.Y * ay);
             found.Add(Project(camera, text.GameObject.Name, text.GameObject, true, text.Text, origin, unitRight * ink.X, unitUp * ink.Y));
         }

@@ -205,5 +205,5 @@ public static class CatalogueScene
 
     private static TextStyle Style(float size, string colour, Color outline) => new() { Size = size, Color = Color.FromHex(colour), OutlineColor = outline, OutlineWidth = 8 };
 
-    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
+    private static string Term(string key) => SceneText.Term(key);
 }

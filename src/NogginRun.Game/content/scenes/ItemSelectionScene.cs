@@ -195,5 +195,5 @@ public static partial class ItemSelectionScene
     internal static TextStyle Plain(float size, string colour = "#3B2A1A") =>
         new() { Size = size, Color = Color.FromHex(colour), Bold = false };
 
-    internal static string Term(string key, int lineLength = 0) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: lineLength);
+    internal static string Term(string key, int lineLength = 0) => SceneText.Term(key, lineLength);
 }

@@ -206,7 +206,7 @@ public static partial class LevelScene
     }
 
     /// <summary>A panel's text in the player's language; Persian comes back shaped and in visual order.</summary>
-    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
+    private static string Term(string key) => SceneText.Term(key);
 
     private static void Title(World world, Transform parent, string text, Vector3 at, float size, float width)
     {

@@ -94,5 +94,5 @@ public static partial class SpinnerScene
     internal static TextStyle Style(float size, string colour, Color outline) =>
         new() { Size = size, Color = Color.FromHex(colour), OutlineColor = outline, OutlineWidth = size / 9f };
 
-    internal static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
+    internal static string Term(string key) => SceneText.Term(key);
 }

@@ -171,5 +171,5 @@ public static class TutorialScene
     }
 
     /// <summary>A hint in the player's language; Persian comes back shaped and in visual order.</summary>
-    private static string Term(string key) => Engine.Localization.Translate(key, fixRightToLeft: true, maxLineLength: 28);
+    private static string Term(string key) => SceneText.Term(key);
 }

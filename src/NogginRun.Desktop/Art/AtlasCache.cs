@@ -113,11 +113,10 @@ internal static class AtlasCache
         return rgba;
     }
 
-    /// <summary>Writes pages and index; a failure leaves no index behind, so the next start rebuilds.</summary>
-    public static void Write(string folder, string key, IReadOnlyList<AtlasPage> pages, IEnumerable<AtlasRegion> regions, IReadOnlyCollection<SpriteId> failed)
-        => Write(folder, key, pages, pages.Select(p => p.Rgba!).ToArray(), regions, failed);
-
-    /// <summary>The same, with each page's pixels given apart (<paramref name="pixels"/>[i] for page i).</summary>
+    /// <summary>
+    /// Writes pages and index, each page's pixels given apart (<paramref name="pixels"/>[i] for page i);
+    /// a failure leaves no index behind, so the next start rebuilds.
+    /// </summary>
     public static void Write(string folder, string key, IReadOnlyList<AtlasPage> pages, IReadOnlyList<byte[]> pixels, IEnumerable<AtlasRegion> regions, IReadOnlyCollection<SpriteId> failed)
     {
         Directory.CreateDirectory(folder);

@@ -34,8 +34,12 @@ internal sealed class VignetteRing
     public static float Alpha(Vector2 pixel, int w, int h, float intensity, float smoothness)
     {
         float dist = Vector2.Distance(pixel, new Vector2(w, h) * 0.5f) / HalfDiagonal(w, h);
-        return SmoothStep(1f - smoothness, 1f + smoothness * 0.25f, dist) * intensity;
+        return Rim(dist, intensity, smoothness);
     }
+
+    // The alpha at a distance from the centre given in half diagonals.
+    private static float Rim(float dist, float intensity, float smoothness) =>
+        SmoothStep(1f - smoothness, 1f + smoothness * 0.25f, dist) * intensity;
 
     /// <summary>
     /// The radius in pixels within which the overlay's alpha stays below <see cref="ClearAlpha"/>
@@ -56,7 +60,7 @@ internal sealed class VignetteRing
         }
         return lo * half;
 
-        float Rim(float dist) => SmoothStep(1f - smoothness, 1f + smoothness * 0.25f, dist) * intensity;
+        float Rim(float dist) => VignetteRing.Rim(dist, intensity, smoothness);
     }
 
     /// <summary>

@@ -45,10 +45,10 @@ public static class WindowIcon
     /// </summary>
     public static Task<SKBitmap> StartRender() => Task.Run(() => Render(WindowSize));
 
-    /// <summary>Sets the icon on the open window; a failure is logged and the window keeps the system's icon.</summary>
-    public static void SetOnWindow() => SetOnWindow(Task.FromResult(Render(WindowSize)));
-
-    /// <summary>Sets the icon drawn by <see cref="StartRender"/> on the open window, waiting for it if need be.</summary>
+    /// <summary>
+    /// Sets the icon drawn by <see cref="StartRender"/> on the open window, waiting for it if need be; a
+    /// failure is logged and the window keeps the system's icon.
+    /// </summary>
     public static unsafe void SetOnWindow(Task<SKBitmap> rendering)
     {
         try
